@@ -1,0 +1,191 @@
+namespace Filament.Engine.Core;
+
+/// <summary>An object of a scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private int layer;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        ActiveInHierarchy = true;
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer number; a change takes effect on the object's colliders at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            foreach (var component in components)
+                component.OnLayerChanged();
+        }
+    }
+
+    public Scene Scene { get; }
+
+    public Transform Transform { get; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool Awakened { get; private set; }
+
+    /// <summary>Names from the root down, separated by '/'.</summary>
+    public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        activeSelf = value;
+        RefreshHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Adds a component; on a live object it wakes up at once.</summary>
+    public Component AddComponent(Component component)
+    {
+        if (component.GameObject is not null)
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Path}'.");
+        component.GameObject = this;
+        components.Add(component);
+        if (Awakened)
+        {
+            component.CreatedFrame = Scene.Host.Time.FrameCount;
+            component.Awaken();
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                return match;
+        }
+
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                results.Add(match);
+        }
+    }
+
+    /// <summary>This object's component of the kind, else the first found depth-first below it.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>This object's component of the kind, else the nearest one up the parent chain.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Path;
+
+    internal void OnParentChanged() => RefreshHierarchy();
+
+    /// <summary>Wakes this object and everything below it: each component gets Awake, then OnEnable when live.</summary>
+    internal void Awaken(long frame)
+    {
+        if (IsDestroyed)
+            return;
+        if (!Awakened)
+        {
+            Awakened = true;
+            foreach (var component in components)
+            {
+                component.CreatedFrame = frame;
+                component.Awaken();
+            }
+        }
+
+        foreach (var child in Transform.Children)
+            child.GameObject.Awaken(frame);
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed)
+            return;
+        foreach (var component in components)
+            component.MarkDestroyed();
+        IsDestroyed = true;
+        foreach (var child in Transform.Children)
+            child.GameObject.MarkDestroyed();
+    }
+
+    internal void RemoveDestroyedComponent(Component component) => components.Remove(component);
+
+    private void RefreshHierarchy()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = now;
+        foreach (var component in components)
+            component.RefreshLive();
+        foreach (var child in Transform.Children)
+            child.GameObject.RefreshHierarchy();
+    }
+}

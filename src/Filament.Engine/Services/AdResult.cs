@@ -1,0 +1,9 @@
+namespace Filament.Engine.Services;
+
+/// <summary>How a shown advert ended.</summary>
+public enum AdResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}
