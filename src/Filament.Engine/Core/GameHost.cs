@@ -45,6 +45,9 @@ public sealed class GameHost
 
     public IContentSource Content { get; }
 
+    /// <summary>Sprites, clips, animation controllers and fonts by name.</summary>
+    public IAssets Assets { get; set; } = new NoAssets();
+
     public HostLog Log { get; }
 
     /// <summary>The loaded scene; an unnamed empty one before the first load.</summary>
