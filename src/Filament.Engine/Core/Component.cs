@@ -7,6 +7,7 @@ namespace Filament.Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool destroyFinished;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -72,18 +73,30 @@ public abstract class Component
 
     internal void MarkDestroyed()
     {
+        Retire();
+        FinishDestroy();
+    }
+
+    /// <summary>First half of a destroy: the component stops being live and answers as destroyed.</summary>
+    internal void Retire()
+    {
         if (IsDestroyed)
             return;
         var wasLive = IsActiveAndEnabled;
         IsDestroyed = true;
-        if (wasLive)
-        {
-            IsActiveAndEnabled = false;
-            OnLiveChanged(false);
-        }
+        if (!wasLive)
+            return;
+        IsActiveAndEnabled = false;
+        OnLiveChanged(false);
+    }
 
-        if (Awakened)
-            OnDestroyed();
+    /// <summary>Second half of a destroy, once everything going away with it has been disabled.</summary>
+    internal void FinishDestroy()
+    {
+        if (!Awakened || destroyFinished)
+            return;
+        destroyFinished = true;
+        OnDestroyed();
     }
 
     /// <summary>Called once when the component is woken (after its scene or prefab is built).</summary>

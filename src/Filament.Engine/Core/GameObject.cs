@@ -163,15 +163,30 @@ public sealed class GameObject
             child.GameObject.Awaken(frame);
     }
 
+    /// <summary>Destroys this object and everything below it: all of it is disabled first, then destroyed.</summary>
     internal void MarkDestroyed()
     {
         if (IsDestroyed)
             return;
-        foreach (var component in components)
-            component.MarkDestroyed();
+        RetireTree();
+        FinishTree();
+    }
+
+    private void RetireTree()
+    {
         IsDestroyed = true;
+        foreach (var component in components)
+            component.Retire();
         foreach (var child in Transform.Children)
-            child.GameObject.MarkDestroyed();
+            child.GameObject.RetireTree();
+    }
+
+    private void FinishTree()
+    {
+        foreach (var component in components)
+            component.FinishDestroy();
+        foreach (var child in Transform.Children)
+            child.GameObject.FinishTree();
     }
 
     internal void RemoveDestroyedComponent(Component component) => components.Remove(component);
