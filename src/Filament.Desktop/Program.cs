@@ -1,6 +1,32 @@
+using System.CommandLine;
+
 namespace Filament.Desktop;
 
+/// <summary>The game's command line: plays in a window, or runs headless for checks and reports.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var scene = new Option<string>("--scene") { Description = "Scene to start in", DefaultValueFactory = _ => "Main Menu" };
+        var headless = new Option<bool>("--headless") { Description = "Run with no window and no sound, frames of 1/60 s" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
+        var saveDir = new Option<string?>("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder)" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report of the run to this file at exit" };
+        var seed = new Option<int>("--seed") { Description = "Seed for anything random in the run" };
+
+        var root = new RootCommand("Filament: steer a ball of light through dark levels.")
+        {
+            scene, headless, frames, saveDir, report, seed,
+        };
+        root.SetAction(result => Runner.Run(new RunOptions
+        {
+            Scene = result.GetValue(scene) ?? "Main Menu",
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            SaveDir = result.GetValue(saveDir),
+            ReportPath = result.GetValue(report),
+            Seed = result.GetValue(seed),
+        }));
+        return root.Parse(args).Invoke();
+    }
 }

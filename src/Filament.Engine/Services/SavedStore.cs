@@ -7,6 +7,12 @@ public sealed class SavedStore
 
     public static SavedStore InMemory() => new();
 
+    public static SavedStore Open(string directory, Action<string>? log = null) => new();
+
+    public static string DefaultDirectory() => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "filament");
+
+    public IReadOnlyList<KeyValuePair<string, object>> Entries => [.. values.OrderBy(e => e.Key, StringComparer.Ordinal)];
+
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
