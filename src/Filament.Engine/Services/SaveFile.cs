@@ -31,13 +31,13 @@ internal sealed class SaveFile
         try
         {
             Directory.CreateDirectory(directory);
-            File.Delete(TempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Cannot use the save folder {directory} ({e.Message}); progress will not be kept.");
             return Empty();
         }
+        TryDelete(TempPath);
 
         var main = Read(Path);
         if (main.Values is not null)
@@ -134,7 +134,7 @@ internal sealed class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temp file is harmless: the next open deletes it.
+            // A leftover temp file is harmless: it is never read, and the next save overwrites it.
         }
     }
 
