@@ -125,7 +125,7 @@ internal static class SaveFormat
             return float.Parse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
         var text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         if (text is null || !text.StartsWith(HexPrefix, StringComparison.Ordinal)
-            || !uint.TryParse(text.AsSpan(HexPrefix.Length), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
+            || !uint.TryParse(text.AsSpan(HexPrefix.Length), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var bits))
             return null;
         return BitConverter.UInt32BitsToSingle(bits);
     }

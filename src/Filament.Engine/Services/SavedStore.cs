@@ -38,10 +38,16 @@ public sealed class SavedStore
     public static SavedStore InMemory() => new(new Dictionary<string, object>(StringComparer.Ordinal), null);
 
     /// <summary>The per-user folder the game keeps its save file in.</summary>
-    public static string DefaultDirectory() =>
-        OperatingSystem.IsLinux()
-            ? LinuxDataDirectory(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Filament");
+    public static string DefaultDirectory()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME") ?? Path.GetTempPath();
+        if (OperatingSystem.IsLinux())
+            return LinuxDataDirectory(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+        var localData = OperatingSystem.IsWindows()
+            ? Environment.GetEnvironmentVariable("LOCALAPPDATA") ?? Path.GetTempPath()
+            : Path.Combine(home, "Library", "Application Support");
+        return Path.Combine(localData, "Filament");
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
