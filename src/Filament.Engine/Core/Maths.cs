@@ -44,7 +44,7 @@ public static class Maths
         if (target - current > 0f == result > target)
         {
             result = target;
-            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
+            velocity = 0f;
         }
 
         return result;
@@ -77,7 +77,7 @@ public static class Maths
         if (Vector3.Dot(target - current, result - target) > 0f)
         {
             result = target;
-            velocity = deltaTime > 0f ? (result - target) / deltaTime : Vector3.Zero;
+            velocity = Vector3.Zero;
         }
 
         return result;
