@@ -118,7 +118,7 @@ internal static class Backdrops
                 return Rgba.Clear;
             }
             var star = V(cell.X * 24 + 12, cell.Y * 24 + 12);
-            return Palette.White * (0.5f * (h - 0.93f) / 0.07f * Sdf.Falloff(Vector2.Distance(p, star) / 2.5f));
+            return Palette.White * (0.9f * (h - 0.93f) / 0.07f * Sdf.Falloff(Vector2.Distance(p, star) / 2.5f));
         });
         var spires = new List<(float X, float Half, float Top)>();
         for (var x = 60f; x < W; x += rng.Range(140, 300))
@@ -153,7 +153,7 @@ internal static class Backdrops
                 return d;
             });
             c.Fill(bank, p => Rgba.Lerp(colour.Light(0.7f), colour.Light(1.2f), Sdf.Smooth(baseY - 100, baseY + 100, p.Y)));
-            c.Fill(p => MathF.Max(MathF.Abs(bank(p) + 2) - 1.5f, baseY - 40 - p.Y), area.EdgeGlow * 0.12f);
+            c.Fill(p => MathF.Max(MathF.Abs(bank(p) + 2) - 1.5f, baseY - 10 - p.Y), area.EdgeGlow * 0.12f);
         }
         Clouds(330, 1.3f, Rgba.Hex("#1e1e48"), 7);
         Clouds(150, 1f, Rgba.Hex("#28295a"), 9);

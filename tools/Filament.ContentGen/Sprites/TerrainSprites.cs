@@ -61,47 +61,50 @@ internal static class TerrainSprites
     private static Canvas Top(AreaLook area)
     {
         var c = New(64, 64);
+        const float top = 58f;
         c.Paint(p =>
         {
             var body = FillAt(area, p);
-            var depth = 64 - p.Y;
-            return Rgba.Lerp(body.Light(1.5f), body, Sdf.Smooth(0, 24, depth));
+            return Rgba.Lerp(body.Light(1.6f), body, Sdf.Smooth(0, 28, top - p.Y));
         });
-        var top = 52f;
+        Func<Vector2, float> Band(Func<float, float> surface, float depth) =>
+            p => MathF.Max(p.Y - surface(p.X), surface(p.X) - depth - p.Y);
         switch (area.Key)
         {
             case "citygardens":
-                c.Fill(p => p.Y - (top + 1.5f * MathF.Sin(p.X / 64 * MathF.Tau * 2)), p => Rgba.Lerp(area.Edge.Light(0.35f), area.Edge.Light(0.8f), (p.Y - 40) / 14));
+                c.Fill(Band(x => top + 1.2f * MathF.Sin(x / 64 * MathF.Tau * 2), 9),
+                    p => Rgba.Lerp(area.Edge.Light(0.3f), area.Edge.Light(0.75f), (p.Y - top + 9) / 10));
                 for (var i = 0; i < 16; i++)
                 {
                     var bx = i * 4 + 2 + 1.3f * MathF.Sin(i * 2.1f);
-                    var h = 5 + 4 * (0.5f + 0.5f * MathF.Sin(i * 1.7f + 0.4f));
-                    var lean = 1.5f * MathF.Sin(i * 0.9f);
-                    c.Fill(p => Sdf.Segment(p, V(bx, top - 2), V(bx + lean, top + h), 0.9f), area.Edge.Light(0.9f));
+                    var h = 2.5f + 3f * (0.5f + 0.5f * MathF.Sin(i * 1.7f + 0.4f));
+                    var lean = 1.2f * MathF.Sin(i * 0.9f);
+                    c.Fill(p => Sdf.Segment(p, V(bx, top - 3), V(bx + lean, top + h), 0.8f), area.Edge.Light(0.9f));
                 }
-                c.Add(p => area.EdgeGlow * (0.35f * Sdf.Falloff(MathF.Abs(p.Y - top - 3) / 10)));
+                c.Add(p => area.EdgeGlow * (0.3f * Sdf.Falloff(MathF.Abs(p.Y - top) / 9)));
                 break;
             case "cloudpoint":
                 c.Fill(p =>
                 {
-                    var d = p.Y - top;
+                    var d = MathF.Max(p.Y - top + 2, top - 10 - p.Y);
                     for (var k = -1; k <= 4; k++)
                     {
-                        d = MathF.Min(d, Sdf.Circle(p, V(k * 16 + 8, top - 1), 8.5f + 1.5f * (k & 1)));
+                        d = MathF.Min(d, MathF.Max(Sdf.Circle(p, V(k * 16 + 8, top - 3), 6.5f + 1.5f * (k & 1)), top - 10 - p.Y));
                     }
                     return d;
-                }, p => Rgba.Lerp(area.EdgeGlow.Light(0.55f), area.Edge, Sdf.Smooth(top - 8, top + 8, p.Y)));
-                c.Add(p => area.EdgeGlow * (0.3f * Sdf.Falloff(MathF.Abs(p.Y - top - 4) / 12)));
+                }, p => Rgba.Lerp(area.EdgeGlow.Light(0.5f), area.Edge, Sdf.Smooth(top - 10, top + 4, p.Y)));
+                c.Add(p => area.EdgeGlow * (0.25f * Sdf.Falloff(MathF.Abs(p.Y - top) / 10)));
                 break;
             default:
-                c.Fill(p => p.Y - (top + 2 * Noise.Value(V(p.X / 8, 0.5f), 8, area.Seed)), p => Rgba.Lerp(area.Edge.Light(0.45f), area.Edge, (p.Y - 44) / 12));
+                c.Fill(Band(x => top + 1.5f * (Noise.Value(V(x / 8, 0.5f), 8, area.Seed) - 0.5f), 7),
+                    p => Rgba.Lerp(area.Edge.Light(0.4f), area.Edge, (p.Y - top + 7) / 8));
                 for (var i = 0; i < 4; i++)
                 {
                     var dx = i * 16 + 5 + 3 * (i & 1);
-                    var len = 6 + 5 * (i % 3);
-                    c.Fill(p => Sdf.Segment(p, V(dx, top), V(dx, top - len), 1.6f - 0.1f * (top - p.Y)), area.Accent.Light(0.6f) * 0.85f);
+                    var len = 10 + 6 * (i % 3);
+                    c.Fill(p => Sdf.Segment(p, V(dx, top - 5), V(dx, top - len), MathF.Max(0.4f, 1.6f - 0.08f * (top - p.Y))), area.Accent.Light(0.6f) * 0.85f);
                 }
-                c.Add(p => area.EdgeGlow * (0.18f * Sdf.Falloff(MathF.Abs(p.Y - top) / 10)));
+                c.Add(p => area.EdgeGlow * (0.15f * Sdf.Falloff(MathF.Abs(p.Y - top) / 10)));
                 break;
         }
         return c;
