@@ -100,6 +100,16 @@ public sealed class UiSystem
     /// <summary>Called once per frame right after input is sampled; the pointer reaches the interface through <see cref="ProcessPointer"/>.</summary>
     internal void ProcessInput(InputState input)
     {
+        var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            var held = touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            ProcessPointer(touch.Position, held, touch.Phase == TouchPhase.Began, !held, screen);
+            return;
+        }
+
+        ProcessPointer(input.MousePosition, input.GetMouseButton(0), input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), screen);
     }
 
     /// <summary>
