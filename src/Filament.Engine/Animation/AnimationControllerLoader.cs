@@ -118,7 +118,6 @@ public static class AnimationControllerLoader
         {
             if (!Expect(e, JsonValueKind.Object, at))
                 return null;
-            Fields(e, at, StateFields);
             var name = OptionalString(e, "name", at);
             if (name is null)
             {
@@ -127,6 +126,7 @@ public static class AnimationControllerLoader
             }
 
             at = $"{at} ({name})";
+            Fields(e, at, StateFields);
             var speed = OptionalNumber(e, "speed", at) ?? 1f;
             var length = OptionalNumber(e, "length", at);
             var loop = OptionalBool(e, "loop", at) ?? false;

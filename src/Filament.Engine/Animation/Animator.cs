@@ -13,6 +13,9 @@ public sealed class Animator : Component
     // A huge frame step over a very short looping clip fires at most this many loops of events.
     private const int MaxLoopsPerUpdate = 64;
 
+    // Summed frame times drift; an event this close past the end of an update still belongs to it.
+    private const float EventTolerance = 1e-4f; // s
+
     private readonly List<string> bindErrors = [];
     private readonly Dictionary<string, int> parameterIndex = [];
     private AnimationController? controller;
@@ -196,6 +199,9 @@ public sealed class Animator : Component
         if (events.Count == 0)
             return true;
         var length = state.State.Clip.Length;
+        if (!includeStart)
+            from += EventTolerance;
+        to += EventTolerance;
         var firstLoop = 0;
         var lastLoop = 0;
         if (state.State.Clip.Loop)
