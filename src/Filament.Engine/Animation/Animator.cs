@@ -234,8 +234,10 @@ public sealed class Animator : Component
     {
         var layer = controller!.Layers[l];
         var current = layer.States[p.State];
-        foreach (var t in layer.Transitions)
+        var transitions = layer.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is null ? t.To == current.Name : t.From != current.Name)
                 continue;
             if (t.ExitTime is { } exit && p.Time / current.Clip.Length < exit)
@@ -249,8 +251,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimationTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var n = 0; n < conditions.Count; n++)
         {
+            var c = conditions[n];
             if (!parameterIndex.TryGetValue(c.Parameter, out var i) || values[i] != c.Value)
                 return false;
         }
