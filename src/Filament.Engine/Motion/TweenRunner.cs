@@ -86,7 +86,7 @@ public sealed class TweenRunner
 
     internal void Advance(Time time)
     {
-        // Tweens started by a callback during this pass join the list and wait for the next frame.
+        // Tweens started during this frame (in Update, or by a callback of this pass) count from the next one.
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -98,6 +98,9 @@ public sealed class TweenRunner
                 s.Live = false;
                 continue;
             }
+
+            if (s.StartFrame == time.FrameCount && s.StartRealTime == time.RealTime)
+                continue;
 
             Step(s, s.IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime);
         }
@@ -128,6 +131,9 @@ public sealed class TweenRunner
         s.Property = property;
         s.To = to;
         s.Duration = MathF.Max(0f, duration);
+        var time = owner.Scene.Host.Time;
+        s.StartFrame = time.FrameCount;
+        s.StartRealTime = time.RealTime;
         running.Add(s);
         return s;
     }

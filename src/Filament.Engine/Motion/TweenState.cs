@@ -10,6 +10,10 @@ internal sealed class TweenState
     public bool Live;
     public bool Started;
     public GameObject Owner = null!;
+
+    /// <summary>Frame and clock reading when the tween was made: time spent in that frame before it does not count.</summary>
+    public long StartFrame;
+    public double StartRealTime;
     public TweenProperty Property;
     public Vector4 From;
     public Vector4 To;

@@ -237,6 +237,34 @@ public class TweenTests
         Assert.Equal(4f, obj.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void A_tween_started_in_update_counts_from_the_next_frame()
+    {
+        var world = new TestWorld(0.1f);
+        var obj = world.Create("banner");
+        var starter = world.Add<Starter>(obj);
+        world.Step();
+        starter.Go = true;
+
+        world.Step();
+        Assert.Equal(0f, obj.Transform.LocalPosition.Y);
+        world.Step(5);
+        Assert.Equal(50f, obj.Transform.LocalPosition.Y, 3);
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public bool Go { get; set; }
+
+        protected override void Update()
+        {
+            if (!Go)
+                return;
+            Go = false;
+            Transform.LocalMoveYTo(100f, 1f);
+        }
+    }
+
     private sealed class Thrower : Behaviour
     {
         public void Throw() => throw new InvalidOperationException("boom");
