@@ -1,0 +1,7 @@
+namespace Filament.Content.Tests;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+}
