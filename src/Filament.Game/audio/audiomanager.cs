@@ -19,23 +19,23 @@ public sealed class audiomanager : Behaviour
     protected override void Start()
     {
         if (musicv is not null)
-            musicv.Value = Host.Store.GetFloat(SaveKeys.music);
+            musicv.Value = SaveKeys.Music.Read(Host.Store);
         if (sfxv is not null)
-            sfxv.Value = Host.Store.GetFloat(SaveKeys.sfx);
+            sfxv.Value = SaveKeys.Sfx.Read(Host.Store);
     }
 
-    public void musicvolume(float musicvol) => Apply(MixerGroups.Music, SaveKeys.music, musicvol);
+    public void musicvolume(float musicvol) => Apply(MixerGroups.Music, SaveKeys.Music, musicvol);
 
-    public void sfxvolume(float sfxvol) => Apply(MixerGroups.Sfx, SaveKeys.sfx, sfxvol);
+    public void sfxvolume(float sfxvol) => Apply(MixerGroups.Sfx, SaveKeys.Sfx, sfxvol);
 
     public void musictestt() => musictest?.Play();
 
     public void sfxtestt() => sfxtest?.Play();
 
-    private void Apply(string parameter, string key, float decibels)
+    private void Apply(string parameter, FloatKey key, float decibels)
     {
         audioMixer?.SetFloat(parameter, decibels);
-        Host.Store.SetFloat(key, decibels);
+        key.Write(Host.Store, decibels);
         Host.Store.Save();
     }
 }

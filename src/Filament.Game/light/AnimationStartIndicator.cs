@@ -20,6 +20,6 @@ public sealed class AnimationStartIndicator : Behaviour
     {
         if (anim is null)
             return;
-        anim.Speed = incutscene ? 0f : 1f - Host.Store.GetFloat(SaveKeys.slowblinking);
+        anim.Speed = incutscene ? 0f : 1f - SaveKeys.SlowBlinking.Read(Host.Store);
     }
 }

@@ -23,7 +23,7 @@ public sealed class EnergyDictator : Behaviour
 
     protected override void Update()
     {
-        batterylevel = Host.Store.GetFloat(SaveKeys.slowblinking);
+        batterylevel = SaveKeys.SlowBlinking.Read(Host.Store);
         if (battery is null)
             return;
         foreach (var (level, text) in Texts)

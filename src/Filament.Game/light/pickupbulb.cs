@@ -31,7 +31,7 @@ public sealed class pickupbulb : Behaviour
         neondeathcheck = Scene.FindWithTag(Tags.Player)?.GetComponent<Animator>();
         bulbsearn = Scene.FindObjectOfType<bulbmanager>();
         scenename = Scene.Name;
-        if (Host.Store.GetInt(SaveKeys.Bulb(scenename, Name)) == 1 && SavableBulb)
+        if (SaveKeys.Bulb(scenename, Name).IsSet(Host.Store) && SavableBulb)
         {
             bulbsearn?.addbulb(bulbstoearn);
             bulbbeat?.Stop();
@@ -53,7 +53,7 @@ public sealed class pickupbulb : Behaviour
         sprittle?.Play();
         bulbbeat?.Stop();
         pick?.Play();
-        Host.Store.SetInt(SaveKeys.Bulb(scenename, Name), 1);
+        SaveKeys.Bulb(scenename, Name).Set(Host.Store);
     }
 
     private void Hide()

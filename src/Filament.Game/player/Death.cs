@@ -56,7 +56,7 @@ public sealed class Death : Behaviour
         levelviewdeathcam = Scene.FindWithTag(Tags.levelviewondeath);
         lightisoff = Find<ParticleEffect>(Tags.lightoffparticle);
         lightison = Find<ParticleEffect>(Tags.lightonparticle);
-        neonhealth = Host.Store.GetInt(SaveKeys.covalentbond);
+        neonhealth = SaveKeys.CovalentBond.Read(Host.Store);
         animd = GetComponent<Animator>();
         deathmenuanimfade?.Play(AnimationNames.deathanimfade, 0, 1f);
         deathmenuanim?.Play(AnimationNames.Deathanim, 0, 1f);
@@ -65,7 +65,7 @@ public sealed class Death : Behaviour
     /// <summary>Kills the player. Callers check "IsDead" first; a second call repeats every step.</summary>
     public void death()
     {
-        if (Host.Store.GetInt(SaveKeys.NotFirstTimeDying) == 0 && deathtutorial is not null)
+        if (SaveKeys.NotFirstTimeDying.Read(Host.Store) == 0 && deathtutorial is not null)
         {
             deathtutorial.Transform.ScaleTo(new Vector3(1f, 1f, 0f), PopSeconds).SetEase(Ease.Spring).SetDelay(TutorialDelay).IgnoreTimeScale();
             Time.Scale = 0f;

@@ -50,7 +50,7 @@ public sealed class PlayerMovement : Behaviour
         else if (horizontalMove > 0f)
             m_Body.Velocity = m_Body.Velocity with { X = 0f };
 
-        var speedLevel = Host.Store.GetInt(SaveKeys.tracingthenight);
+        var speedLevel = SaveKeys.TracingTheNight.Read(Host.Store);
         var powered = powerup is not null && powerup.poweredup;
         if (speedofplayer > FastSpeed)
             runSpeed = speedLevel + (powered ? 47 : 30);

@@ -16,15 +16,15 @@ public sealed class Ad3Levels : Behaviour
     protected override void Awake()
     {
         var store = Host.Store;
-        lastlevelplayed = store.GetString(SaveKeys.lastlevelplayed);
+        lastlevelplayed = SaveKeys.LastLevelPlayed.Read(store);
         if (lastlevelplayed == Scene.Name)
             return;
-        store.SetInt(SaveKeys.AdShowMarker, store.GetInt(SaveKeys.AdShowMarker) + 1);
-        store.SetString(SaveKeys.lastlevelplayed, Scene.Name);
-        if (store.GetInt(SaveKeys.AdShowMarker) != LevelsPerAdvert || !Host.Ads.IsReady(Placement))
+        SaveKeys.AdShowMarker.Write(store, SaveKeys.AdShowMarker.Read(store) + 1);
+        SaveKeys.LastLevelPlayed.Write(store, Scene.Name);
+        if (SaveKeys.AdShowMarker.Read(store) != LevelsPerAdvert || !Host.Ads.IsReady(Placement))
             return;
         Host.Ads.Show(Placement);
-        store.SetInt(SaveKeys.AdShowMarker, 0);
-        store.SetString(SaveKeys.lastlevelplayed, Scene.Name);
+        SaveKeys.AdShowMarker.Write(store, 0);
+        SaveKeys.LastLevelPlayed.Write(store, Scene.Name);
     }
 }

@@ -70,7 +70,7 @@ public sealed class ScoreBoard : Behaviour
         if (nameoflevel is not null)
             nameoflevel.Text = scenename;
         scene = Scene.Name;
-        levelcurrentat = Host.Store.GetInt(SaveKeys.Levelnumberreached);
+        levelcurrentat = SaveKeys.LevelNumberReached.Read(Host.Store);
         sceneFade = Scene.FindObjectOfType<SceneFadeEffect>();
         timer = Scene.FindObjectOfType<timer>();
         if (leveldonefade is not null)
@@ -81,7 +81,7 @@ public sealed class ScoreBoard : Behaviour
             forgold.Text = forgoldtext;
         if (forsilver is not null)
             forsilver.Text = forsilvertext;
-        Host.Store.SetString(SaveKeys.levellastatname, Scene.Name);
+        SaveKeys.LevelLastAtName.Write(Host.Store, Scene.Name);
     }
 
     protected override void Update()
@@ -105,7 +105,7 @@ public sealed class ScoreBoard : Behaviour
     public void leveldone()
     {
         if (levelcurrentat < nextLevelRecord)
-            Host.Store.SetInt(SaveKeys.Levelnumberreached, nextLevelRecord);
+            SaveKeys.LevelNumberReached.Write(Host.Store, nextLevelRecord);
         if (Doesthislevelhaveatrait)
             Scale(traitindicatqqqmark, Vector3.Zero, 0.2f);
         ShowPanel();

@@ -33,7 +33,7 @@ public sealed class rankaudioandlog : Behaviour
     protected override void Start()
     {
         scenename = Scene.Name;
-        levelnumberrank = Host.Store.GetInt(SaveKeys.Rankoflevel(scenename));
+        levelnumberrank = SaveKeys.RankOfLevel(scenename).Read(Host.Store);
     }
 
     public void gotgold()
@@ -45,7 +45,7 @@ public sealed class rankaudioandlog : Behaviour
         Reveal(astar, CaptionScale, 0.1f, 4.2f);
         cueendsong();
         if (levelnumberrank != Gold)
-            Host.Store.SetInt(SaveKeys.Rankoflevel(scenename), Gold);
+            SaveKeys.RankOfLevel(scenename).Write(Host.Store, Gold);
     }
 
     public void gotsilver()
@@ -55,7 +55,7 @@ public sealed class rankaudioandlog : Behaviour
         Reveal(bright, CaptionScale, 0.2f, 3.2f);
         cueendsong();
         if (levelnumberrank <= Silver)
-            Host.Store.SetInt(SaveKeys.Rankoflevel(scenename), Silver);
+            SaveKeys.RankOfLevel(scenename).Write(Host.Store, Silver);
     }
 
     public void gotbronze()
@@ -64,7 +64,7 @@ public sealed class rankaudioandlog : Behaviour
         Reveal(alight, CaptionScale, 0.2f, 2.2f);
         cueendsong();
         if (levelnumberrank <= Bronze)
-            Host.Store.SetInt(SaveKeys.Rankoflevel(scenename), Bronze);
+            SaveKeys.RankOfLevel(scenename).Write(Host.Store, Bronze);
     }
 
     public void cueendsong() => leveldonecue?.Play();

@@ -14,7 +14,7 @@ public sealed class speedrankuidictator : Behaviour
     {
         if (speeduinumber is null)
             return;
-        var level = Host.Store.GetInt(SaveKeys.tracingthenight).ToString(CultureInfo.InvariantCulture);
+        var level = SaveKeys.TracingTheNight.Read(Host.Store).ToString(CultureInfo.InvariantCulture);
         speeduinumber.Text = "Speed: 1" + level + "0%";
     }
 }

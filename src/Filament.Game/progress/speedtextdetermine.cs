@@ -14,7 +14,7 @@ public sealed class speedtextdetermine : Behaviour
     {
         if (changingtextforspeed is null)
             return;
-        var level = Host.Store.GetInt(SaveKeys.tracingthenight).ToString(CultureInfo.InvariantCulture);
+        var level = SaveKeys.TracingTheNight.Read(Host.Store).ToString(CultureInfo.InvariantCulture);
         changingtextforspeed.Text = "Your speed is now " + level + "0% faster.";
     }
 }
