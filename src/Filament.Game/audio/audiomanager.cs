@@ -24,9 +24,9 @@ public sealed class audiomanager : Behaviour
             sfxv.Value = SaveKeys.Sfx.Read(Host.Store);
     }
 
-    public void musicvolume(float musicvol) => Apply(MixerGroups.Music, SaveKeys.Music, musicvol);
+    public void musicvolume(float musicvol) => Apply(AudioMixer.MusicParameter, SaveKeys.Music, musicvol);
 
-    public void sfxvolume(float sfxvol) => Apply(MixerGroups.Sfx, SaveKeys.Sfx, sfxvol);
+    public void sfxvolume(float sfxvol) => Apply(AudioMixer.SfxParameter, SaveKeys.Sfx, sfxvol);
 
     public void musictestt() => musictest?.Play();
 

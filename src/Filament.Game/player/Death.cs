@@ -108,9 +108,9 @@ public sealed class Death : Behaviour
             levelviewdeathcam?.SetActive(true);
         }
 
-        lightison?.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+        lightison?.Stop(withChildren: true, StopBehavior.StopEmittingAndClear);
         if (istherextralightonparticle)
-            lightisonextra?.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+            lightisonextra?.Stop(withChildren: true, StopBehavior.StopEmittingAndClear);
         lightisoff?.Play();
     }
 
@@ -128,7 +128,7 @@ public sealed class Death : Behaviour
         lightison?.Play();
         if (istherextralightonparticle)
             lightisonextra?.Play();
-        lightisoff?.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+        lightisoff?.Stop(withChildren: true, StopBehavior.StopEmittingAndClear);
     }
 
     private T? Find<T>(string tag) where T : class => Scene.FindWithTag(tag)?.GetComponent<T>();

@@ -77,7 +77,7 @@ public sealed class PlayerMovement : Behaviour
 
     public void dusteffect() => dustplayer?.Play();
 
-    public void duststop() => dustplayer?.Stop(withChildren: true, ParticleStopBehavior.StopEmitting);
+    public void duststop() => dustplayer?.Stop(withChildren: true, StopBehavior.StopEmitting);
 
     public override void OnCollisionStay(Collision collision)
     {
