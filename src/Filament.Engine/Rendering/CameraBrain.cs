@@ -51,7 +51,10 @@ public sealed class CameraBrain
         }
         else if (IsBlending)
         {
-            blendElapsed = MathF.Min(blendElapsed + realDelta, blendDuration);
+            // Frame times summed in floats fall a hair short of the duration; that hair is not a frame.
+            blendElapsed += realDelta;
+            if (blendElapsed >= blendDuration - 1e-4f)
+                blendElapsed = blendDuration;
         }
 
         hasShown = true;
