@@ -60,12 +60,12 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_viewport_covers_the_half_height_and_the_aspect()
+    public void The_viewport_covers_the_half_height_and_the_ratio()
     {
         Camera camera = null!;
         MediaHost.Create(scene => camera = MainCamera(scene, new Vector3(2f, 1f, -10f)));
 
-        var bounds = camera.ViewportBounds(16f / 9f);
+        var bounds = camera.ViewportBounds();
 
         Assert.Equal(new Vector2(2f, 1f), bounds.Center);
         Assert.Equal(11f, bounds.Size.Y, 4);
