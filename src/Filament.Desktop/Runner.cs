@@ -8,6 +8,18 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         var log = new HostLog(Console.Error);
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("Filament: --screenshot needs the window; a headless run draws nothing.");
+            return 2;
+        }
+
+        if (!options.Headless && DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Filament cannot open its window: {problem}.");
+            return 1;
+        }
+
         var host = HostFactory.Create(options, log);
         if (!host.LoadSceneNow(options.Scene))
         {
@@ -16,7 +28,7 @@ public static class Runner
         }
 
         using var stop = new StopSignal();
-        var frames = options.Headless ? RunHeadless(host, options, stop) : 0L;
+        var frames = options.Headless ? RunHeadless(host, options, stop) : RunWindow(host, options, stop);
         host.Store.Save();
         if (options.ReportPath is { } path)
             RunReport.Write(path, host, frames);
@@ -34,5 +46,11 @@ public static class Runner
         }
 
         return frames;
+    }
+
+    private static long RunWindow(GameHost host, RunOptions options, StopSignal stop)
+    {
+        using var window = new WindowRunner(host, options, HostFactory.ContentRoot(options), HostFactory.SaveFolder(options));
+        return window.Run(stop);
     }
 }
