@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Filament.Desktop;
+
+/// <summary>
+/// The drawing primitives the picture is made of, in picture pixels, counting draw calls. A picture
+/// rectangle is placed by its pivot (0..1 from the bottom-left, as sprites give it), turned about it
+/// counter-clockwise in degrees as the world turns, and mirrored about it when flipped.
+/// </summary>
+public sealed class Painter
+{
+    private bool additive;
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        additive = false;
+        // Trails and mirrored quads come in either winding.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndFrame()
+    {
+        Additive(false);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Switches to adding light (glows) or back to normal alpha blending.</summary>
+    public void Additive(bool on)
+    {
+        if (on == additive)
+            return;
+        additive = on;
+        if (on)
+            Raylib.BeginBlendMode(BlendMode.Additive);
+        else
+            Raylib.EndBlendMode();
+    }
+
+    public void Quad(Texture2D texture, Rectangle source, Vector2 at, Vector2 size, Vector2 pivot, float degrees, Color tint, bool flipX, bool flipY)
+    {
+        if (flipX)
+        {
+            source.Width = -source.Width;
+            pivot.X = 1f - pivot.X;
+        }
+
+        if (flipY)
+        {
+            source.Height = -source.Height;
+            pivot.Y = 1f - pivot.Y;
+        }
+
+        var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at, size), origin, -degrees, tint);
+        DrawCalls++;
+    }
+
+    /// <summary>A nine-slice panel: corners keep their size (times <paramref name="borderScale"/>), edges and middle stretch.</summary>
+    /// <param name="border">Left, bottom, right, top border in texture pixels.</param>
+    public void Sliced(Texture2D texture, Rectangle source, Vector4 border, Vector2 at, Vector2 size, Vector2 pivot, float degrees, float borderScale, Color tint)
+    {
+        if (borderScale <= 0f)
+            return;
+        var patch = new NPatchInfo
+        {
+            Source = source,
+            Left = (int)border.X,
+            Bottom = (int)border.Y,
+            Right = (int)border.Z,
+            Top = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Scalef(borderScale, borderScale, 1f);
+        var local = size / borderScale;
+        var dest = new Rectangle(-pivot.X * local.X, -(1f - pivot.Y) * local.Y, local.X, local.Y);
+        Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+        Rlgl.PopMatrix();
+        DrawCalls++;
+    }
+
+    /// <summary>The picture repeated at <paramref name="tile"/> pixels over the area, the last row and column cut short.</summary>
+    public void Tiled(Texture2D texture, Rectangle source, Vector2 at, Vector2 size, Vector2 tile, Vector2 pivot, float degrees, Color tint)
+    {
+        var tiling = new Tiling(size, tile);
+        if (tiling.Columns == 0 || tiling.Rows == 0)
+            return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        var topLeft = new Vector2(-pivot.X * size.X, -(1f - pivot.Y) * size.Y);
+        for (var row = 0; row < tiling.Rows; row++)
+        {
+            for (var column = 0; column < tiling.Columns; column++)
+            {
+                var (offset, piece, used) = tiling.Piece(column, row);
+                var cut = new Rectangle(source.X, source.Y, source.Width * used.X, source.Height * used.Y);
+                Raylib.DrawTexturePro(texture, cut, new Rectangle(topLeft + offset, piece), Vector2.Zero, 0f, tint);
+            }
+        }
+
+        Rlgl.PopMatrix();
+        DrawCalls++;
+    }
+
+    /// <summary>A ribbon through the points, each with its own width and colour (a trail).</summary>
+    public void Ribbon(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colours)
+    {
+        if (points.Length < 2)
+            return;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var along = b - a;
+            if (along.LengthSquared() < 1e-6f)
+                continue;
+            var normal = Vector2.Normalize(new Vector2(-along.Y, along.X));
+            var na = normal * (widths[i] / 2f);
+            var nb = normal * (widths[i + 1] / 2f);
+            Vertex(a + na, colours[i]);
+            Vertex(a - na, colours[i]);
+            Vertex(b - nb, colours[i + 1]);
+            Vertex(a + na, colours[i]);
+            Vertex(b - nb, colours[i + 1]);
+            Vertex(b + nb, colours[i + 1]);
+        }
+
+        Rlgl.End();
+        DrawCalls++;
+    }
+
+    /// <summary>A soft round dot (a particle with no picture).</summary>
+    public void Dot(Vector2 center, float radius, Color tint)
+    {
+        if (radius <= 0f)
+            return;
+        Raylib.DrawCircleGradient((int)center.X, (int)center.Y, radius, tint, new Color(tint.R, tint.G, tint.B, (byte)0));
+        DrawCalls++;
+    }
+
+    public void Rect(Rectangle area, Color tint)
+    {
+        Raylib.DrawRectangleRec(area, tint);
+        DrawCalls++;
+    }
+
+    /// <summary>One line of text whose box is placed by <paramref name="anchor"/> (0..1 from the top-left) at a point.</summary>
+    public void Text(Font font, string text, Vector2 at, float pixelHeight, Vector2 anchor, float degrees, Color tint)
+    {
+        if (text.Length == 0 || pixelHeight <= 0f)
+            return;
+        var spacing = pixelHeight / 20f;
+        var size = Raylib.MeasureTextEx(font, text, pixelHeight, spacing);
+        Raylib.DrawTextPro(font, text, at, size * anchor, -degrees, pixelHeight, spacing, tint);
+        DrawCalls++;
+    }
+
+    public static Vector2 Measure(Font font, string text, float pixelHeight) =>
+        text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(font, text, pixelHeight, pixelHeight / 20f);
+
+    private static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}
