@@ -1,6 +1,7 @@
 using System.Numerics;
 using Filament.Engine.Audio;
 using Filament.Engine.Input;
+using Filament.Engine.Physics;
 using Filament.Engine.Services;
 
 namespace Filament.Engine.Core;
@@ -38,6 +39,9 @@ public sealed class GameHost
     public SavedStore Store { get; }
 
     public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Gravity, layer collision matrix and query defaults; kept across scene loads.</summary>
+    public PhysicsSettings PhysicsSettings { get; } = new();
 
     public IAdService Ads { get; set; }
 

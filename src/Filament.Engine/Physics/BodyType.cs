@@ -1,0 +1,9 @@
+namespace Filament.Engine.Physics;
+
+/// <summary>How a rigid body moves: by forces and contacts, only by its velocity, or not at all.</summary>
+public enum BodyType
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}
