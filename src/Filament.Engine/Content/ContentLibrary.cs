@@ -59,6 +59,18 @@ public sealed class ContentLibrary : IContentSource, IAssets
     public void RegisterAssetKind<T>(string folder, Func<string, string, T> parse) where T : class =>
         assets.Register(typeof(T), folder, (json, file) => parse(json, file));
 
+    /// <summary>Makes this library the host's scenes and assets and applies the project's layers and collisions.</summary>
+    public void ApplyTo(GameHost host)
+    {
+        host.Assets = this;
+        var physics = host.PhysicsSettings;
+        physics.Layers.Reset();
+        foreach (var (layer, name) in Project.Layers)
+            physics.SetLayerName(layer, name);
+        foreach (var pair in Project.IgnoredCollisionPairs)
+            physics.Layers.SetCollides(pair.A, pair.B, false);
+    }
+
     public T? Find<T>(string name) where T : class => assets.Find(typeof(T), name) as T;
 
     public bool HasScene(string name) => sceneFiles.ContainsKey(name);

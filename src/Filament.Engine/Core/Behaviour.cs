@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Filament.Engine.Motion;
 using Filament.Engine.Physics;
 
 namespace Filament.Engine.Core;
@@ -100,6 +102,19 @@ public abstract class Behaviour : Component
 
     /// <summary>Destroys an object at the end of this frame, or after a delay in scaled seconds.</summary>
     protected void Destroy(GameObject target, float delaySeconds = 0f) => Scene.Destroy(target, delaySeconds);
+
+    /// <summary>
+    /// Starts a timed sequence: it runs at once up to its first wait, then resumes after every Update
+    /// until it ends. It stops when this object is deactivated or destroyed.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<SequenceWait> routine) => Scene.Sequences.Start(this, routine);
+
+    /// <summary>Starts a sequence whose routine yields waits as objects (null waits one frame).</summary>
+    public Sequence StartSequence(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => Scene.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => Scene.Sequences.StopAll(this);
 
     /// <summary>Runs one lifecycle step, keeping an exception inside this behaviour.</summary>
     internal void Run(BehaviourStep step)

@@ -123,6 +123,7 @@ public sealed class GameHost
 
         Input.BeginFrame();
         InputSource?.Feed(Input, SceneFrame, scene.Name);
+        Ads.Advance(Time);
         scene.Ui.ProcessInput(Input);
 
         RunFixedSteps(scene, frame);

@@ -1,9 +1,9 @@
 namespace Filament.Engine.Services;
 
-/// <summary>Adverts turned off: no placement is ever ready.</summary>
-public sealed class DisabledAdService : IAdService
+/// <summary>Adverts turned off: no placement is ever ready and showing one fails.</summary>
+public sealed class DisabledAdService : AdService
 {
-    public bool IsReady(string placement) => false;
+    public override bool IsReady(string placement) => false;
 
-    public void Show(string placement, Action<AdResult>? callback = null) => callback?.Invoke(AdResult.Failed);
+    public override void Show(string placement, Action<AdResult>? callback = null) => Complete(callback, AdResult.Failed);
 }
