@@ -115,6 +115,7 @@ public sealed class Painter
     {
         if (points.Length < 2)
             return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 1 < points.Length; i++)
         {
@@ -135,6 +136,7 @@ public sealed class Painter
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
         DrawCalls++;
     }
 
@@ -144,6 +146,32 @@ public sealed class Painter
         if (radius <= 0f)
             return;
         Raylib.DrawCircleGradient((int)center.X, (int)center.Y, radius, tint, new Color(tint.R, tint.G, tint.B, (byte)0));
+        DrawCalls++;
+    }
+
+    /// <summary>A picture shown clockwise from the top about its centre, <paramref name="amount"/> 0..1 of the full turn.</summary>
+    public void Radial(Texture2D texture, Rectangle source, Rectangle dest, float amount, Color tint)
+    {
+        const int fullTurnSteps = 64;
+        var steps = (int)MathF.Ceiling(fullTurnSteps * amount);
+        if (steps <= 0)
+            return;
+        var center = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
+        var half = new Vector2(dest.Width / 2f, dest.Height / 2f);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        var previous = Edge(0f, half);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(MathF.Min(i / (float)fullTurnSteps, amount) * MathF.Tau, half);
+            TexturedVertex(center, Vector2.Zero, half, texture, source, tint);
+            TexturedVertex(center + previous, previous, half, texture, source, tint);
+            TexturedVertex(center + next, next, half, texture, source, tint);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         DrawCalls++;
     }
 
@@ -158,14 +186,35 @@ public sealed class Painter
     {
         if (text.Length == 0 || pixelHeight <= 0f)
             return;
-        var spacing = pixelHeight / 20f;
+        var spacing = Spacing(font, pixelHeight);
         var size = Raylib.MeasureTextEx(font, text, pixelHeight, spacing);
         Raylib.DrawTextPro(font, text, at, size * anchor, -degrees, pixelHeight, spacing, tint);
         DrawCalls++;
     }
 
     public static Vector2 Measure(Font font, string text, float pixelHeight) =>
-        text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(font, text, pixelHeight, pixelHeight / 20f);
+        text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(font, text, pixelHeight, Spacing(font, pixelHeight));
+
+    /// <summary>Loaded fonts carry their own letter spacing; the tiny built-in one needs some added.</summary>
+    private static float Spacing(Font font, float pixelHeight) => font.BaseSize == FontLibrary.BaseSize ? 0f : pixelHeight / 10f;
+
+    /// <summary>Where a ray from the centre at this angle (clockwise from up) leaves a box of this half size.</summary>
+    private static Vector2 Edge(float angle, Vector2 half)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
+        var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
+        return direction * MathF.Min(tx, ty);
+    }
+
+    private static void TexturedVertex(Vector2 p, Vector2 fromCenter, Vector2 half, Texture2D texture, Rectangle source, Color c)
+    {
+        var u = (source.X + source.Width * (0.5f + fromCenter.X / (2f * half.X))) / texture.Width;
+        var v = (source.Y + source.Height * (0.5f + fromCenter.Y / (2f * half.Y))) / texture.Height;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
 
     private static void Vertex(Vector2 p, Color c)
     {

@@ -21,6 +21,8 @@ public sealed class WindowRunner : IDisposable
     private readonly FrameOverlay overlay = new();
     private readonly TextureLibrary textures;
     private readonly FontLibrary fonts;
+    private readonly Painter painter = new();
+    private readonly UiDrawer ui;
     private RenderTexture2D target;
     private int appliedFps = int.MinValue;
     private bool sceneChanged = true;
@@ -38,6 +40,7 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         textures = new TextureLibrary(contentRoot, host.Log.Warn);
         fonts = new FontLibrary(contentRoot, host.Log.Warn);
+        ui = new UiDrawer(painter, textures, fonts);
         host.SceneLoaded += OnSceneLoaded;
     }
 
@@ -127,12 +130,17 @@ public sealed class WindowRunner : IDisposable
         {
             textures.BeginUse();
             fonts.BeginUse();
+            ui.Forget();
         }
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
+        painter.BeginFrame();
+        ui.Draw(host.Scene, width);
+        painter.EndFrame();
         Raylib.EndTextureMode();
         stats.Objects = host.Scene.Objects.Count;
+        stats.DrawCalls = painter.DrawCalls;
 
         if (sceneChanged)
         {

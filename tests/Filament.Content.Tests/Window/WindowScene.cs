@@ -16,7 +16,29 @@ internal static class WindowScene
         File.WriteAllText(Path.Combine(root, "scenes", Name + ".json"), """
             {
               "objects": [
-                { "name": "Main Camera", "tag": "MainCamera", "transform": { "position": [0, 0, -10] } }
+                { "name": "Main Camera", "tag": "MainCamera", "transform": { "position": [0, 0, -10] } },
+                {
+                  "name": "Canvas", "layer": "UI",
+                  "components": [ { "type": "Canvas" } ],
+                  "children": [
+                    {
+                      "name": "Panel",
+                      "components": [
+                        { "type": "UiRect", "fields": { "SizeDelta": [800, 400] } },
+                        { "type": "Image", "fields": { "Color": "#3080FFFF" } }
+                      ],
+                      "children": [
+                        {
+                          "name": "Label",
+                          "components": [
+                            { "type": "UiRect", "fields": { "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0] } },
+                            { "type": "UiText", "fields": { "Text": "Filament été", "FontSize": 96, "Color": "#FFFFFFFF" } }
+                          ]
+                        }
+                      ]
+                    }
+                  ]
+                }
               ]
             }
             """);
