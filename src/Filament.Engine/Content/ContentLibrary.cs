@@ -1,4 +1,5 @@
 using System.Reflection;
+using Filament.Engine.Animation;
 using Filament.Engine.Core;
 using Filament.Engine.Services;
 
@@ -25,12 +26,17 @@ public sealed class ContentLibrary : IContentSource, IAssets
         assets = new AssetTables(Root, DisplayRoot);
         Reader = new ValueReader(assets);
         Project = ProjectReader.Read(Path.Combine(Root, "project.json"), $"{DisplayRoot}/project.json", projectErrors);
-        var folder = Path.Combine(Root, "scenes");
-        if (Directory.Exists(folder))
-        {
-            foreach (var file in Directory.GetFiles(folder, "*.json"))
-                sceneFiles[Path.GetFileNameWithoutExtension(file)] = file;
-        }
+        AddSceneFolder(Path.Combine(Root, "scenes"));
+        RegisterAssetKind("animations", (json, file) => AnimationControllerLoader.Load(json, file, name => Types.Resolve(name, out _)));
+    }
+
+    /// <summary>Makes the scenes of another folder loadable by name (test fixtures); they stay out of the build list.</summary>
+    public void AddSceneFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+            sceneFiles[Path.GetFileNameWithoutExtension(file)] = file;
     }
 
     /// <summary>Full path of the content folder.</summary>

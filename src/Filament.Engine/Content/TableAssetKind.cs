@@ -78,8 +78,10 @@ internal sealed class TableAssetKind(string path, string display, Func<string, J
         if (root.ValueKind == JsonValueKind.Object)
         {
             var properties = root.EnumerateObject().Where(p => p.Name != "$schema").ToList();
-            if (properties.Count == 1 && properties[0].Value.ValueKind == JsonValueKind.Array)
-                root = properties[0].Value;
+            var lists = properties.Where(p => p.Value.ValueKind == JsonValueKind.Array).ToList();
+            // One list of entries, with notes beside it as plain strings.
+            if (lists.Count == 1 && properties.All(p => p.Value.ValueKind is JsonValueKind.Array or JsonValueKind.String))
+                root = lists[0].Value;
             else
             {
                 foreach (var property in properties)

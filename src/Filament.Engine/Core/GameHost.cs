@@ -2,6 +2,7 @@ using System.Numerics;
 using Filament.Engine.Audio;
 using Filament.Engine.Input;
 using Filament.Engine.Physics;
+using Filament.Engine.Rendering;
 using Filament.Engine.Services;
 
 namespace Filament.Engine.Core;
@@ -42,6 +43,9 @@ public sealed class GameHost
 
     /// <summary>Gravity, layer collision matrix and query defaults; kept across scene loads.</summary>
     public PhysicsSettings PhysicsSettings { get; } = new();
+
+    /// <summary>Sorting layer order, shared by every scene.</summary>
+    public SortingLayers SortingLayers { get; } = new();
 
     public IAdService Ads { get; set; }
 
