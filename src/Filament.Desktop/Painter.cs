@@ -26,6 +26,8 @@ public sealed class Painter
     public void EndFrame()
     {
         Additive(false);
+        // Culling is applied when the batch is drawn, so the batch goes out first.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -115,8 +117,8 @@ public sealed class Painter
     {
         if (points.Length < 2)
             return;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (var i = 0; i + 1 < points.Length; i++)
         {
             var a = points[i];
@@ -158,8 +160,9 @@ public sealed class Painter
             return;
         var center = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
         var half = new Vector2(dest.Width / 2f, dest.Height / 2f);
-        Rlgl.SetTexture(texture.Id);
+        // Starting a new kind of primitive resets the texture, so it is set after.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         var previous = Edge(0f, half);
         for (var i = 1; i <= steps; i++)
         {

@@ -4,6 +4,7 @@ using Filament.Engine.Rendering;
 using Filament.Engine.Ui;
 using Raylib_cs;
 using Image = Filament.Engine.Ui.Image;
+using TextAlignment = Filament.Engine.Ui.TextAlignment;
 
 namespace Filament.Desktop;
 

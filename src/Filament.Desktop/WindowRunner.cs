@@ -23,6 +23,7 @@ public sealed class WindowRunner : IDisposable
     private readonly FontLibrary fonts;
     private readonly Painter painter = new();
     private readonly UiDrawer ui;
+    private readonly WorldDrawer world;
     private RenderTexture2D target;
     private int appliedFps = int.MinValue;
     private bool sceneChanged = true;
@@ -41,6 +42,7 @@ public sealed class WindowRunner : IDisposable
         textures = new TextureLibrary(contentRoot, host.Log.Warn);
         fonts = new FontLibrary(contentRoot, host.Log.Warn);
         ui = new UiDrawer(painter, textures, fonts);
+        world = new WorldDrawer(painter, textures, fonts);
         host.SceneLoaded += OnSceneLoaded;
     }
 
@@ -131,11 +133,13 @@ public sealed class WindowRunner : IDisposable
             textures.BeginUse();
             fonts.BeginUse();
             ui.Forget();
+            world.Preload(host.Scene);
         }
 
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(WorldDrawer.Background(host.Scene));
         painter.BeginFrame();
+        world.Draw(host.Scene, width, height);
         ui.Draw(host.Scene, width);
         painter.EndFrame();
         Raylib.EndTextureMode();
