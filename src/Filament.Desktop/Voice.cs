@@ -35,7 +35,7 @@ public sealed unsafe class Voice : IDisposable
 
     public string Path { get; private init; } = string.Empty;
 
-    public LowPassFilter Filter { get; } = new(MixRate, MixChannels);
+    public OnePoleLowPass Filter { get; } = new(MixRate, MixChannels);
 
     private AudioStream Stream => isMusic ? music.Stream : sound.Stream;
 
@@ -73,6 +73,18 @@ public sealed unsafe class Voice : IDisposable
             Raylib.StopMusicStream(music);
         else
             Raylib.StopSound(sound);
+    }
+
+    public void Pause(bool paused)
+    {
+        if (isMusic && paused)
+            Raylib.PauseMusicStream(music);
+        else if (isMusic)
+            Raylib.ResumeMusicStream(music);
+        else if (paused)
+            Raylib.PauseSound(sound);
+        else
+            Raylib.ResumeSound(sound);
     }
 
     public void Set(float volume, float pitch)

@@ -24,6 +24,7 @@ public sealed class WindowRunner : IDisposable
     private readonly Painter painter = new();
     private readonly UiDrawer ui;
     private readonly WorldDrawer world;
+    private readonly SoundOutput sound;
     private RenderTexture2D target;
     private int appliedFps = int.MinValue;
     private bool sceneChanged = true;
@@ -43,6 +44,7 @@ public sealed class WindowRunner : IDisposable
         fonts = new FontLibrary(contentRoot, host.Log.Warn);
         ui = new UiDrawer(painter, textures, fonts);
         world = new WorldDrawer(painter, textures, fonts);
+        sound = new SoundOutput(host.Log);
         host.SceneLoaded += OnSceneLoaded;
     }
 
@@ -81,6 +83,7 @@ public sealed class WindowRunner : IDisposable
     public void Dispose()
     {
         host.SceneLoaded -= OnSceneLoaded;
+        sound.Dispose();
         textures.Dispose();
         fonts.Dispose();
         if (target.Id != 0)
@@ -128,6 +131,7 @@ public sealed class WindowRunner : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
 
+        sound.Update(host.Scene, sceneChanged);
         if (sceneChanged)
         {
             textures.BeginUse();

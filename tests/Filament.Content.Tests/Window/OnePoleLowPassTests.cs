@@ -2,7 +2,7 @@ using Filament.Desktop;
 
 namespace Filament.Content.Tests.Window;
 
-public class LowPassFilterTests
+public class OnePoleLowPassTests
 {
     private static float[] Tone(float hz, int frames, int rate = 48000)
     {
@@ -23,7 +23,7 @@ public class LowPassFilterTests
     [Fact]
     public void Open_filter_leaves_the_sound_unchanged()
     {
-        var filter = new LowPassFilter(48000, 2);
+        var filter = new OnePoleLowPass(48000, 2);
         var samples = Tone(5000, 4800);
         var before = samples.ToArray();
 
@@ -39,8 +39,8 @@ public class LowPassFilterTests
     {
         var low = Tone(100, 9600);
         var high = Tone(highTone, 9600);
-        var lowFilter = new LowPassFilter(48000, 2) { Cutoff = cutoff };
-        var highFilter = new LowPassFilter(48000, 2) { Cutoff = cutoff };
+        var lowFilter = new OnePoleLowPass(48000, 2) { Cutoff = cutoff };
+        var highFilter = new OnePoleLowPass(48000, 2) { Cutoff = cutoff };
 
         lowFilter.Process(low);
         highFilter.Process(high);
@@ -52,7 +52,7 @@ public class LowPassFilterTests
     [Fact]
     public void Channels_are_filtered_apart()
     {
-        var filter = new LowPassFilter(48000, 2) { Cutoff = 200f };
+        var filter = new OnePoleLowPass(48000, 2) { Cutoff = 200f };
         var samples = new float[2000];
         for (var i = 0; i < samples.Length; i += 2)
             samples[i] = 1f;
@@ -64,13 +64,13 @@ public class LowPassFilterTests
     }
 
     [Theory]
-    [InlineData(float.NaN, LowPassFilter.OpenCutoff)]
-    [InlineData(float.PositiveInfinity, LowPassFilter.OpenCutoff)]
-    [InlineData(1e9f, LowPassFilter.OpenCutoff)]
+    [InlineData(float.NaN, OnePoleLowPass.OpenCutoff)]
+    [InlineData(float.PositiveInfinity, OnePoleLowPass.OpenCutoff)]
+    [InlineData(1e9f, OnePoleLowPass.OpenCutoff)]
     [InlineData(-5f, 10f)]
     public void Nonsense_cutoffs_are_made_safe(float asked, float kept)
     {
-        var filter = new LowPassFilter(48000, 2) { Cutoff = asked };
+        var filter = new OnePoleLowPass(48000, 2) { Cutoff = asked };
 
         Assert.Equal(kept, filter.Cutoff);
     }

@@ -4,7 +4,7 @@ namespace Filament.Desktop;
 /// A one-pole low-pass filter over interleaved float samples, one memory per channel. Runs on the
 /// audio thread; the cutoff is written by the main thread and read once per buffer.
 /// </summary>
-public sealed class LowPassFilter(int sampleRate, int channels)
+public sealed class OnePoleLowPass(int sampleRate, int channels)
 {
     /// <summary>At or above this the filter passes everything unchanged.</summary>
     public const float OpenCutoff = 22000f; // Hz
