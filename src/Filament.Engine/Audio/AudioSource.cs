@@ -176,6 +176,7 @@ public sealed class AudioSource : Component
             return;
         }
 
+        // Repeat can round up to the length itself, which is the start of the next lap.
         if (Loop && length > 0f)
             time = Maths.Repeat(next, length) % length;
         else

@@ -69,6 +69,7 @@ public sealed class ContentLibrary : IContentSource, IAssets
     public void ApplyTo(GameHost host)
     {
         host.Assets = this;
+        host.SortingLayers.Set(Project.SortingLayers);
         var physics = host.PhysicsSettings;
         physics.Layers.Reset();
         foreach (var (layer, name) in Project.Layers)

@@ -12,6 +12,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>Width over height of the game's letterboxed screen.</summary>
+    public const float StandardRatio = 16f / 9f;
+
     public static readonly Vector2 DefaultScreenSize = new(1280f, 720f);
 
     private float orthographicSize = CameraView.DefaultHalfHeight;
@@ -34,13 +37,13 @@ public sealed class Camera : Component
     }
 
     /// <summary>Width over height of <see cref="ScreenSize"/>.</summary>
-    public float Aspect => screenSize.X / screenSize.Y;
+    public float ScreenRatio => screenSize.X / screenSize.Y;
 
     public CameraView View => new(Flat(Transform.Position), orthographicSize);
 
     /// <summary>The world rectangle visible at the given width-over-height ratio.</summary>
-    public WorldRect ViewportBounds(float aspect) =>
-        WorldRect.FromCenter(View.Center, new Vector2(orthographicSize * aspect, orthographicSize));
+    public WorldRect ViewportBounds(float ratio = StandardRatio) =>
+        WorldRect.FromCenter(View.Center, new Vector2(orthographicSize * ratio, orthographicSize));
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(screen, screenSize);
 

@@ -30,12 +30,12 @@ public sealed class CameraBrain
 
     internal void Advance(Camera? main, IReadOnlyList<VirtualCamera> cameras, float realDelta)
     {
-        var aspect = main?.Aspect ?? 16f / 9f;
+        var ratio = main?.ScreenRatio ?? Camera.StandardRatio;
         VirtualCamera? best = null;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
-            c.Track(realDelta, aspect);
+            c.Track(realDelta, ratio);
             if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c.LiveSequence > best.LiveSequence))
                 best = c;
         }
@@ -51,7 +51,10 @@ public sealed class CameraBrain
         }
         else if (IsBlending)
         {
-            blendElapsed = MathF.Min(blendElapsed + realDelta, blendDuration);
+            // Frame times summed in floats fall a hair short of the duration; that hair is not a frame.
+            blendElapsed += realDelta;
+            if (blendElapsed >= blendDuration - 1e-4f)
+                blendElapsed = blendDuration;
         }
 
         hasShown = true;

@@ -14,14 +14,15 @@ public sealed class RenderSystem
     private readonly List<ParticleEffect> effects = [];
     private readonly List<Camera> cameras = [];
     private readonly List<VirtualCamera> virtualCameras = [];
-    private readonly DrawOrder drawOrder;
+    private readonly Comparison<Renderer> drawOrder;
     private long sequence;
 
     internal RenderSystem(Scene scene)
     {
         Scene = scene;
         SortingLayers = scene.Host.SortingLayers;
-        drawOrder = new DrawOrder(SortingLayers);
+        // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate per call.
+        drawOrder = CompareDrawOrder;
     }
 
     public Scene Scene { get; }
@@ -100,21 +101,14 @@ public sealed class RenderSystem
 
     internal void Unregister(VirtualCamera camera) => virtualCameras.Remove(camera);
 
-    private sealed class DrawOrder(SortingLayers layers) : IComparer<Renderer>
+    private int CompareDrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (ReferenceEquals(a, b))
-                return 0;
-            if (a is null)
-                return -1;
-            if (b is null)
-                return 1;
-            var byLayer = layers.IndexOf(a.SortingLayer).CompareTo(layers.IndexOf(b.SortingLayer));
-            if (byLayer != 0)
-                return byLayer;
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : a.LiveSequence.CompareTo(b.LiveSequence);
-        }
+        if (ReferenceEquals(a, b))
+            return 0;
+        var byLayer = SortingLayers.IndexOf(a.SortingLayer).CompareTo(SortingLayers.IndexOf(b.SortingLayer));
+        if (byLayer != 0)
+            return byLayer;
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.LiveSequence.CompareTo(b.LiveSequence);
     }
 }

@@ -48,11 +48,11 @@ public sealed class VirtualCamera : Component
 
     internal long LiveSequence { get; private set; }
 
-    internal void Track(float realDelta, float aspect)
+    internal void Track(float realDelta, float ratio)
     {
         var center = new Vector2(Transform.Position.X, Transform.Position.Y);
         var halfHeight = orthographicSize;
-        var halfWidth = halfHeight * aspect;
+        var halfWidth = halfHeight * ratio;
         var next = center;
         if (Follow is { } target)
         {
