@@ -147,12 +147,12 @@ public sealed class UiDrawer(Painter painter, TextureLibrary textures, FontLibra
         _ => (0.5f, 0.5f),
     };
 
-    private static Rectangle Fit(Rectangle rect, float aspect)
+    private static Rectangle Fit(Rectangle rect, float ratio)
     {
-        if (aspect <= 0f)
+        if (ratio <= 0f)
             return rect;
-        var width = MathF.Min(rect.Width, rect.Height * aspect);
-        var height = width / aspect;
+        var width = MathF.Min(rect.Width, rect.Height * ratio);
+        var height = width / ratio;
         return new Rectangle(rect.X + (rect.Width - width) / 2f, rect.Y + (rect.Height - height) / 2f, width, height);
     }
 }
