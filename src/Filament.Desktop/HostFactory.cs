@@ -1,3 +1,4 @@
+using Filament.Engine.Content;
 using Filament.Engine.Core;
 using Filament.Engine.Services;
 
@@ -8,8 +9,17 @@ public static class HostFactory
 {
     public static GameHost Create(RunOptions options, HostLog log)
     {
-        var directory = options.SaveDir ?? SavedStore.DefaultDirectory();
-        var store = SavedStore.Open(directory, log.Warn);
-        return new GameHost(new CodeContent(), store, log);
+        var store = SavedStore.Open(SaveFolder(options), log.Warn);
+        var library = new ContentLibrary(ContentRoot(options), typeof(Filament.Game.state.SaveKeys).Assembly);
+        return new GameHost(library, store, log) { Assets = library };
     }
+
+    public static string SaveFolder(RunOptions options) => options.SaveDir ?? SavedStore.DefaultDirectory();
+
+    /// <summary>The asked content folder, else the one beside the solution, else "content" beside the program.</summary>
+    public static string ContentRoot(RunOptions options) =>
+        options.ContentDir
+        ?? ContentValidator.FindContentRoot(AppContext.BaseDirectory)
+        ?? ContentValidator.FindContentRoot(Directory.GetCurrentDirectory())
+        ?? Path.Combine(AppContext.BaseDirectory, "content");
 }
