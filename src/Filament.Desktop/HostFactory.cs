@@ -10,8 +10,13 @@ public static class HostFactory
     public static GameHost Create(RunOptions options, HostLog log)
     {
         var store = SavedStore.Open(SaveFolder(options), log.Warn);
-        var library = new ContentLibrary(ContentRoot(options), typeof(Filament.Game.state.SaveKeys).Assembly);
-        return new GameHost(library, store, log) { Assets = library };
+        var root = ContentRoot(options);
+        var library = new ContentLibrary(root, typeof(Filament.Game.state.SaveKeys).Assembly);
+        var settings = GameSettings.Load(Path.Combine(root, GameSettings.FileName), log);
+        var host = new GameHost(library, store, log) { Links = new WebLinks(log, settings: settings) };
+        host.Ads = new SponsorCardAdService(host.Time, settings.Adverts);
+        library.ApplyTo(host);
+        return host;
     }
 
     public static string SaveFolder(RunOptions options) => options.SaveDir ?? SavedStore.DefaultDirectory();
