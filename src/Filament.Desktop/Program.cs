@@ -39,6 +39,10 @@ public static class Program
             Fps = result.GetValue(fps),
             MonkeySeed = result.GetValue(monkey),
         }));
+        var validateContent = new Option<string?>("--content") { Description = "Content folder to check (default: the game's own)" };
+        var validate = new Command("validate", "Check every scene, prefab and asset; exit 1 on any error") { validateContent };
+        validate.SetAction(result => ValidateCommand.Run(HostFactory.ContentRoot(new RunOptions { ContentDir = result.GetValue(validateContent) }), Console.Out, Console.Error));
+        root.Subcommands.Add(validate);
         return root.Parse(args).Invoke();
     }
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text.Json;
+using Filament.Engine.Animation;
 using Filament.Engine.Core;
 
 namespace Filament.Desktop;
@@ -6,13 +8,15 @@ namespace Filament.Desktop;
 /// <summary>The JSON written by --report at the end of a run.</summary>
 public static class RunReport
 {
-    public static void Write(string path, GameHost host, long frames)
+    private const string DeadParameter = "IsDead";
+
+    public static void Write(string path, GameHost host, RunMeter meter)
     {
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("scene", host.Scene.Name);
-        json.WriteNumber("frames", frames);
+        json.WriteNumber("frames", meter.Frames);
         json.WriteNumber("gameTime", host.Time.GameTime);
         json.WriteStartArray("exceptions");
         foreach (var message in host.Exceptions)
@@ -20,6 +24,7 @@ public static class RunReport
         json.WriteEndArray();
         WriteStore(json, host);
         WritePlayer(json, host);
+        WriteMeasures(json, host, meter);
         json.WriteEndObject();
     }
 
@@ -48,7 +53,21 @@ public static class RunReport
         var position = player.Transform.Position;
         json.WriteNumber("x", position.X);
         json.WriteNumber("y", position.Y);
+        json.WriteBoolean("dead", player.GetComponent<Animator>() is { } animator && animator.GetBool(DeadParameter));
         json.WriteBoolean("light", host.Scene.FindWithTag("lightcheck") is not null);
         json.WriteEndObject();
+    }
+
+    private static void WriteMeasures(Utf8JsonWriter json, GameHost host, RunMeter meter)
+    {
+        json.WriteNumber("wallSeconds", meter.WallSeconds);
+        json.WriteNumber("simSeconds", host.Time.RealTime);
+        json.WriteNumber("meanFrameMs", meter.MeanFrameMs);
+        json.WriteNumber("maxFrameMs", meter.MaxFrameMs);
+        json.WriteNumber("allocatedBytesPerFrame", meter.AllocatedBytesPerFrame);
+        if (meter.StartToFirstFrameMs is { } startMs)
+            json.WriteNumber("startToFirstFrameMs", startMs);
+        using var process = Process.GetCurrentProcess();
+        json.WriteNumber("peakWorkingSetMB", process.PeakWorkingSet64 / (1024.0 * 1024.0));
     }
 }

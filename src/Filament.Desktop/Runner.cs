@@ -1,5 +1,6 @@
 using Filament.Engine.Core;
 using Filament.Engine.Input;
+using Filament.Engine.Services;
 
 namespace Filament.Desktop;
 
@@ -39,12 +40,24 @@ public static class Runner
         }
 
         using var stop = new StopSignal();
-        var frames = options.Headless ? RunHeadless(host, options, script, stop) : RunWindow(host, options, script, stop);
-        host.Store.Save();
+        var meter = new RunMeter();
+        try
+        {
+            if (options.Headless)
+                RunHeadless(host, options, script, stop, meter);
+            else
+                RunWindow(host, options, script, stop, meter);
+        }
+        finally
+        {
+            // Whatever ends the run (its frames, the window, a stop signal, a fault), the progress is kept.
+            host.Store.Save();
+        }
+
         if (options.RecordPath is { } recordPath && host.InputSource is InputRecorder recorder)
             File.WriteAllText(recordPath, recorder.Text);
         if (options.ReportPath is { } path)
-            RunReport.Write(path, host, frames);
+            RunReport.Write(path, host, meter);
         return 0;
     }
 
@@ -55,7 +68,9 @@ public static class Runner
         if (source is null && options.MonkeySeed is { } seed)
             source = new MonkeyInput(seed, targets => ButtonTargets.Fill(host, targets));
         source ??= window;
-        return options.RecordPath is null ? source : new InputRecorder(source);
+        if (source is not null && host.Ads is SponsorCardAdService card)
+            source = new SponsorCardInputGate(card, source);
+        return options.RecordPath is null || source is null ? source : new InputRecorder(source);
     }
 
     private static bool TryReadScript(string path, out InputScript? script)
@@ -82,24 +97,23 @@ public static class Runner
         return false;
     }
 
-    private static long RunHeadless(GameHost host, RunOptions options, InputScript? script, StopSignal stop)
+    private static void RunHeadless(GameHost host, RunOptions options, InputScript? script, StopSignal stop, RunMeter meter)
     {
         host.InputSource = ChooseInput(host, options, script, null);
         var headless = new HeadlessHost(host);
-        long frames = 0;
-        while (!stop.Requested && (options.Frames is not { } limit || frames < limit))
+        while (!stop.Requested && (options.Frames is not { } limit || meter.Frames < limit))
         {
+            meter.BeginStep();
             headless.Step();
-            frames++;
+            meter.EndStep();
+            meter.FirstFrameShown();
         }
-
-        return frames;
     }
 
-    private static long RunWindow(GameHost host, RunOptions options, InputScript? script, StopSignal stop)
+    private static void RunWindow(GameHost host, RunOptions options, InputScript? script, StopSignal stop, RunMeter meter)
     {
         using var window = new WindowRunner(host, options, HostFactory.ContentRoot(options), HostFactory.SaveFolder(options));
         host.InputSource = ChooseInput(host, options, script, new WindowInput(() => window.Letterbox));
-        return window.Run(stop);
+        window.Run(stop, meter);
     }
 }

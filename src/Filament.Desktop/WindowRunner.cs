@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Filament.Engine.Core;
+using Filament.Engine.Services;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -25,6 +26,8 @@ public sealed class WindowRunner : IDisposable
     private readonly UiDrawer ui;
     private readonly WorldDrawer world;
     private readonly SoundOutput sound;
+    private readonly SponsorCardView card;
+    private readonly LoadErrorBanner loadErrors;
     private RenderTexture2D target;
     private int appliedFps = int.MinValue;
     private bool sceneChanged = true;
@@ -45,25 +48,32 @@ public sealed class WindowRunner : IDisposable
         ui = new UiDrawer(painter, textures, fonts);
         world = new WorldDrawer(painter, textures, fonts);
         sound = new SoundOutput(host.Log);
+        card = new SponsorCardView(fonts);
+        loadErrors = new LoadErrorBanner(host);
         host.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>Where the game picture sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(GameView.Width, GameView.Height, GameView.Width, GameView.Height);
 
-    public long Run(StopSignal stop)
+    public void Run(StopSignal stop, RunMeter meter)
     {
-        long frames = 0;
         var clock = new Stopwatch();
-        while (!stop.Requested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        while (!stop.Requested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || meter.Frames < limit))
         {
             ApplyFrameRate();
             HandleWindowKeys();
             Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameView.Width, GameView.Height);
+            if (host.Ads is SponsorCardAdService sponsor)
+                SponsorCardView.HandleInput(sponsor, Letterbox);
 
+            var seconds = FrameSeconds();
             clock.Restart();
-            host.Step(FrameSeconds());
+            meter.BeginStep();
+            host.Step(seconds);
+            meter.EndStep();
             var logicMs = clock.Elapsed.TotalMilliseconds;
+            loadErrors.Update(host, seconds);
 
             clock.Restart();
             DrawGame();
@@ -71,13 +81,12 @@ public sealed class WindowRunner : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 SaveScreenshot(Screenshot.NextPath(saveFolder));
             Present();
+            meter.FirstFrameShown();
             stats.Record(Raylib.GetFrameTime(), logicMs, drawMs);
-            frames++;
         }
 
         if (options.ScreenshotPath is { } path)
             SaveScreenshot(path);
-        return frames;
     }
 
     public void Dispose()
@@ -146,6 +155,9 @@ public sealed class WindowRunner : IDisposable
         world.Draw(host.Scene, width, height);
         ui.Draw(host.Scene, width);
         painter.EndFrame();
+        if (host.Ads is SponsorCardAdService sponsor)
+            card.Draw(sponsor, width, height);
+        DrawLoadErrors(width);
         Raylib.EndTextureMode();
         stats.Objects = host.Scene.Objects.Count;
         stats.DrawCalls = painter.DrawCalls;
@@ -156,6 +168,24 @@ public sealed class WindowRunner : IDisposable
             textures.ReleaseUnused();
             fonts.ReleaseUnused();
         }
+    }
+
+    private void DrawLoadErrors(int width)
+    {
+        if (loadErrors.Text is not { } text)
+            return;
+        var scale = width / (float)GameView.Width;
+        var size = 22f * scale;
+        var lineCount = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+                lineCount++;
+        }
+
+        var fade = Math.Clamp(loadErrors.SecondsLeft, 0f, 1f);
+        Raylib.DrawRectangle(0, 0, width, (int)((lineCount * 1.3f + 1f) * size), new Color(90, 10, 10, (int)(220 * fade)));
+        Raylib.DrawTextEx(fonts.Get(null), text, new Vector2(16f * scale, 0.5f * size), size, 0f, new Color(255, 235, 235, (int)(255 * fade)));
     }
 
     private void Present()
