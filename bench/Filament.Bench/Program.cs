@@ -1,6 +1,9 @@
+using BenchmarkDotNet.Running;
+
 namespace Filament.Bench;
 
+/// <summary>Runs the benchmarks: <c>dotnet run -c Release --project bench/Filament.Bench -- --filter '*'</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

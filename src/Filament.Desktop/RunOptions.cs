@@ -15,4 +15,22 @@ public sealed record RunOptions
     public string? ReportPath { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>Content folder to play; null finds the one beside the game.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>PNG to write with the last frame drawn (window only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Input script to replay instead of the player's input.</summary>
+    public string? InputPath { get; init; }
+
+    /// <summary>File to record the run's input to, as a script that --input replays.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Frames per second to pace to; null follows the game's own target frame rate.</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Seed of the random player; null lets the real player (or a script) play.</summary>
+    public int? MonkeySeed { get; init; }
 }

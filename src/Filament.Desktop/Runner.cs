@@ -1,4 +1,5 @@
 using Filament.Engine.Core;
+using Filament.Engine.Input;
 
 namespace Filament.Desktop;
 
@@ -8,6 +9,28 @@ public static class Runner
     public static int Run(RunOptions options)
     {
         var log = new HostLog(Console.Error);
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("Filament: --screenshot needs the window; a headless run draws nothing.");
+            return 2;
+        }
+
+        if (options.InputPath is not null && options.MonkeySeed is not null)
+        {
+            Console.Error.WriteLine("Filament: --input and --monkey both want to play; choose one.");
+            return 2;
+        }
+
+        InputScript? script = null;
+        if (options.InputPath is { } inputPath && !TryReadScript(inputPath, out script))
+            return 2;
+
+        if (!options.Headless && DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Filament cannot open its window: {problem}.");
+            return 1;
+        }
+
         var host = HostFactory.Create(options, log);
         if (!host.LoadSceneNow(options.Scene))
         {
@@ -16,15 +39,52 @@ public static class Runner
         }
 
         using var stop = new StopSignal();
-        var frames = options.Headless ? RunHeadless(host, options, stop) : 0L;
+        var frames = options.Headless ? RunHeadless(host, options, script, stop) : RunWindow(host, options, script, stop);
         host.Store.Save();
+        if (options.RecordPath is { } recordPath && host.InputSource is InputRecorder recorder)
+            File.WriteAllText(recordPath, recorder.Text);
         if (options.ReportPath is { } path)
             RunReport.Write(path, host, frames);
         return 0;
     }
 
-    private static long RunHeadless(GameHost host, RunOptions options, StopSignal stop)
+    /// <summary>The script, a random player, or else the window's own input; recorded when asked.</summary>
+    internal static IInputSource? ChooseInput(GameHost host, RunOptions options, InputScript? script, IInputSource? window)
     {
+        IInputSource? source = script;
+        if (source is null && options.MonkeySeed is { } seed)
+            source = new MonkeyInput(seed, targets => ButtonTargets.Fill(host, targets));
+        source ??= window;
+        return options.RecordPath is null ? source : new InputRecorder(source);
+    }
+
+    private static bool TryReadScript(string path, out InputScript? script)
+    {
+        script = null;
+        try
+        {
+            script = InputScript.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Filament: cannot read input script {path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"Filament: cannot read input script {path}: {e.Message}");
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine($"Filament: input script {path} is broken:{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", e.Errors));
+        }
+
+        return false;
+    }
+
+    private static long RunHeadless(GameHost host, RunOptions options, InputScript? script, StopSignal stop)
+    {
+        host.InputSource = ChooseInput(host, options, script, null);
         var headless = new HeadlessHost(host);
         long frames = 0;
         while (!stop.Requested && (options.Frames is not { } limit || frames < limit))
@@ -34,5 +94,12 @@ public static class Runner
         }
 
         return frames;
+    }
+
+    private static long RunWindow(GameHost host, RunOptions options, InputScript? script, StopSignal stop)
+    {
+        using var window = new WindowRunner(host, options, HostFactory.ContentRoot(options), HostFactory.SaveFolder(options));
+        host.InputSource = ChooseInput(host, options, script, new WindowInput(() => window.Letterbox));
+        return window.Run(stop);
     }
 }

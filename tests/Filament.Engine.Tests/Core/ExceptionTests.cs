@@ -13,7 +13,7 @@ public sealed class ExceptionTests
             var parent = s.CreateObject("level");
             s.AddProbe("bad", journal, parent.Transform).OnUpdate = _ => throw new InvalidOperationException("boom");
             s.AddProbe("good", journal);
-        });
+        }, expectExceptions: true);
 
         host.Step(3);
 
@@ -23,5 +23,15 @@ public sealed class ExceptionTests
         var message = Assert.Single(host.Host.Exceptions);
         Assert.StartsWith("level/bad (Probe.Update): InvalidOperationException: boom", message);
         Assert.Single(host.Host.Log.Lines, l => l.Contains("level/bad (Probe.Update)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_test_host_fails_on_an_exception_it_does_not_expect()
+    {
+        var host = TestHosts.Start("main", s => s.AddProbe("bad", []).OnUpdate = _ => throw new InvalidOperationException("boom"));
+
+        var failure = Assert.Throws<BehaviourException>(() => host.Step());
+
+        Assert.Contains("bad (Probe.Update): InvalidOperationException: boom", failure.Message);
     }
 }

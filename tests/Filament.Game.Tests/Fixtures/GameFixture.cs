@@ -25,7 +25,7 @@ public sealed class GameFixture : IInputSource
         var content = new CodeContent().AddScene(sceneName, build);
         Host = new GameHost(content, store ?? SavedStore.InMemory(), new HostLog()) { Assets = Library.Value, Ads = Ads, InputSource = this };
         Assert.True(Host.LoadSceneNow(sceneName), string.Join("; ", Host.LastLoadErrors));
-        Headless = new HeadlessHost(Host);
+        Headless = new HeadlessHost(Host) { FailOnBehaviourException = true };
     }
 
     public GameHost Host { get; }

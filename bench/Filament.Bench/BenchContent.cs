@@ -1,0 +1,27 @@
+using Filament.Engine.Content;
+using Filament.Engine.Core;
+using Filament.Engine.Services;
+
+namespace Filament.Bench;
+
+/// <summary>The game's own content, opened once per benchmark process.</summary>
+public static class BenchContent
+{
+    private static readonly Lazy<ContentLibrary> Library = new(() =>
+        new ContentLibrary(ContentValidator.FindContentRoot(AppContext.BaseDirectory)
+            ?? ContentValidator.FindContentRoot(Directory.GetCurrentDirectory())
+            ?? throw new InvalidOperationException("run the benchmarks from inside the repository")));
+
+    public static IEnumerable<string> SceneNames => Library.Value.SceneNames;
+
+    /// <summary>A host on the game's content with an in-memory store, started on a scene.</summary>
+    public static GameHost Start(string scene)
+    {
+        var library = Library.Value;
+        var host = new GameHost(library, SavedStore.InMemory(), new HostLog());
+        library.ApplyTo(host);
+        if (!host.LoadSceneNow(scene))
+            throw new InvalidOperationException($"scene \"{scene}\" does not load: " + string.Join("; ", host.LastLoadErrors));
+        return host;
+    }
+}

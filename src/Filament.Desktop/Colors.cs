@@ -1,0 +1,12 @@
+using EngineColor = Filament.Engine.Core.Color;
+
+namespace Filament.Desktop;
+
+/// <summary>The engine's 0..1 colours as the graphics library's bytes.</summary>
+public static class Colors
+{
+    public static Raylib_cs.Color ToRaylib(EngineColor c, float alpha = 1f) =>
+        new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
