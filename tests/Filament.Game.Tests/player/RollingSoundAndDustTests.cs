@@ -58,6 +58,22 @@ public sealed class RollingSoundAndDustTests
     }
 
     [Fact]
+    public void Without_a_death_check_animator_ground_contact_leaves_sound_and_dust_alone()
+    {
+        var game = RollingBall(speedLevel: 3);
+        game.Step();
+        game.Get<PlayerMovement>("Player").neondeathcheck = null;
+        game.Input = input => input.SetAxis("Horizontal", 1f);
+
+        game.StepSeconds(1f);
+
+        Assert.True(game.Get<Rigidbody2D>("Player").Velocity.X > 5f);
+        Assert.False(Roll(game).IsPlaying);
+        Assert.False(Dust(game).IsPlaying);
+        game.AssertNoExceptions();
+    }
+
+    [Fact]
     public void Contact_handlers_still_run_while_steering_is_switched_off()
     {
         var game = RollingBall(speedLevel: 3);
