@@ -131,6 +131,9 @@ public sealed class DeathTests
         Assert.False(camera.ActiveSelf);
         Assert.Equal(new Vector3(3f, 2f, -1f), camera.Transform.Position);
         Assert.NotSame(camera.GetComponent<VirtualCamera>(), game.Scene.Rendering.Brain.LiveCamera);
+        game.Object("Player").Transform.Position = new Vector3(-4f, 1f, 0f);
+        game.Step();
+        Assert.Equal(new Vector3(-4f, 1f, -1f), camera.Transform.Position);
 
         // 2. Dead.
         Kill(game);
