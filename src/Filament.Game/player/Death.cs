@@ -39,6 +39,8 @@ public sealed class Death : Behaviour
     private const float TutorialDelay = 2f; // real s
     private const float PopSeconds = 0.2f;
 
+    private GameObject? player;
+
     protected override void Awake()
     {
         musicvolumecontroller = Scene.FindObjectOfType<musicvolumecontroller>();
@@ -54,6 +56,7 @@ public sealed class Death : Behaviour
         deathmenuanimfade = Find<Animator>(Tags.deathmenu);
         deathmenuanim = Find<Animator>(Tags.deathmenuanim);
         levelviewdeathcam = Scene.FindWithTag(Tags.levelviewondeath);
+        player = Scene.FindWithTag(Tags.Player);
         lightisoff = Find<ParticleEffect>(Tags.lightoffparticle);
         lightison = Find<ParticleEffect>(Tags.lightonparticle);
         neonhealth = SaveKeys.CovalentBond.Read(Host.Store);
@@ -116,7 +119,6 @@ public sealed class Death : Behaviour
 
     private void WhileAlive()
     {
-        var player = Scene.FindWithTag(Tags.Player);
         if (levelviewdeathcam is not null && player is not null)
         {
             var p = player.Transform.Position;

@@ -83,14 +83,14 @@ public sealed class PlayerMovement : Behaviour
     {
         if (collision.GameObject.Tag != Tags.Ground)
             return;
-        if (neondeathcheck is not null && neondeathcheck.GetBool(AnimationNames.IsDead))
+        if (neondeathcheck is null || m_Body is null)
+            return;
+        if (neondeathcheck.GetBool(AnimationNames.IsDead))
         {
             roll?.Stop();
             return;
         }
 
-        if (m_Body is null)
-            return;
         var fast = m_Body.Velocity.Length() > FastSpeed;
         if (roll is not null)
             roll.Pitch = fast ? 1.5f : 1f;

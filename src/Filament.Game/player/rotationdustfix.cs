@@ -18,6 +18,6 @@ public sealed class rotationdustfix : Behaviour
         var target = box.Transform.Position;
         var offset = target - current;
         var distance = offset.Length();
-        Transform.Position = distance <= MaxStep || distance == 0f ? target : current + offset / distance * MaxStep;
+        Transform.Position = distance <= MaxStep ? target : current + offset / distance * MaxStep;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Filament.Engine.Animation;
+using Filament.Engine.Audio;
 using Filament.Engine.Content;
 using Filament.Engine.Core;
 using Filament.Engine.Input;
@@ -85,6 +86,16 @@ public sealed class GameFixture : IInputSource
         box.Size = size;
         box.IsTrigger = true;
         return zone.AddComponent<T>();
+    }
+
+    /// <summary>A sound source with a looping 10-second clip on a new object; <paramref name="playing"/> starts it when the scene wakes.</summary>
+    public static AudioSource AddSound(Scene scene, string name, string? tag = null, bool playing = false, Transform? parent = null)
+    {
+        var source = Add(scene, name, tag: tag, parent: parent).AddComponent<AudioSource>();
+        source.Clip = new AudioClip(name, name + ".ogg", 10f);
+        source.Loop = true;
+        source.PlayOnAwake = playing;
+        return source;
     }
 
     /// <summary>The ball: tagged "Player" on layer 10 with a dynamic body, a 0.3 circle and the player's animator.</summary>
