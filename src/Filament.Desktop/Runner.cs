@@ -66,7 +66,7 @@ public static class Runner
     {
         IInputSource? source = script;
         if (source is null && options.MonkeySeed is { } seed)
-            source = new MonkeyInput(seed, targets => ButtonTargets.Fill(host, targets));
+            source = ButtonTargets.Monkey(host, seed);
         source ??= window;
         if (source is not null && host.Ads is SponsorCardAdService card)
             source = new SponsorCardInputGate(card, source);

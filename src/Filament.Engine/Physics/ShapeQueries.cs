@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -17,6 +18,9 @@ internal sealed class ShapeQueries
     private readonly World world;
     private readonly List<Fixture> found = [];
     private readonly QueryReportFixtureDelegate collect;
+    // A distance proxy copies its shape's vertices into a new array; shapes never change once built, so
+    // each one's proxies are made once and live as long as the shape does.
+    private readonly ConditionalWeakTable<Shape, DistanceProxy[]> proxies = [];
     private TOIInput toi = new();
     private readonly CircleShape point = new(0f, 1f);
     private PolygonShape? box;
@@ -49,7 +53,7 @@ internal sealed class ShapeQueries
         var bestT = float.PositiveInfinity;
         Fixture? bestFixture = null;
         var bestChild = 0;
-        toi.ProxyA = new DistanceProxy(shape, 0);
+        toi.ProxyA = ProxyOf(shape, 0);
         toi.SweepA = new Sweep { C0 = start.p, C = end.p, A0 = radians, A = radians, LocalCenter = AVector2.Zero, Alpha0 = 0f };
         toi.TMax = 1f;
         foreach (var f in found)
@@ -58,7 +62,7 @@ internal sealed class ShapeQueries
             toi.SweepB = new Sweep { C0 = body.WorldCenter, C = body.WorldCenter, A0 = body.Rotation, A = body.Rotation, LocalCenter = body.LocalCenter, Alpha0 = 0f };
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                toi.ProxyB = new DistanceProxy(f.Shape, child);
+                toi.ProxyB = ProxyOf(f.Shape, child);
                 TimeOfImpact.CalculateTimeOfImpact(out var output, ref toi);
                 var t = output.State switch
                 {
@@ -100,7 +104,7 @@ internal sealed class ShapeQueries
         Query(new AABB(at, 2f * radius, 2f * radius), layerMask, hitTriggers);
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(circle, 0),
+            ProxyA = ProxyOf(circle, 0),
             TransformA = new Transform(at, 0f),
             UseRadii = false,
         };
@@ -112,7 +116,7 @@ internal sealed class ShapeQueries
             var reach = radius + (f.Shape is CircleShape cs ? cs.Radius : 0f);
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
+                input.ProxyB = ProxyOf(f.Shape, child);
                 var cache = new SimplexCache();
                 Distance.ComputeDistance(out var output, out cache, input);
                 if (output.Distance <= reach)
@@ -136,8 +140,8 @@ internal sealed class ShapeQueries
         toi.SweepA.GetTransform(out var at, t);
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(caster, 0),
-            ProxyB = new DistanceProxy(fixture.Shape, child),
+            ProxyA = ProxyOf(caster, 0),
+            ProxyB = ProxyOf(fixture.Shape, child),
             TransformA = at,
             TransformB = fixture.Body.GetTransform(),
             UseRadii = false,
@@ -174,6 +178,19 @@ internal sealed class ShapeQueries
         box = new PolygonShape(new Vertices(4) { new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y) }, 1f);
         boxSize = size;
         return box;
+    }
+
+    private DistanceProxy ProxyOf(Shape shape, int child)
+    {
+        if (!proxies.TryGetValue(shape, out var made))
+        {
+            made = new DistanceProxy[shape.ChildCount];
+            for (var i = 0; i < made.Length; i++)
+                made[i] = new DistanceProxy(shape, i);
+            proxies.Add(shape, made);
+        }
+
+        return made[child];
     }
 
     private static long Sequence(Fixture f) => ((Collider)f.Tag).Sequence;

@@ -11,6 +11,11 @@ public sealed class bulbmanager : Behaviour
     public LampScript? lampScript;
     public float bulbcount;
 
+    // The counter text is rebuilt only when a count it shows changed.
+    private float shownCount = float.NaN;
+    private float shownRequired = float.NaN;
+    private string? shownText;
+
     protected override void Start() => lampScript = Scene.FindObjectOfType<LampScript>();
 
     public void addbulb(int bulbstoearn) => bulbcount += bulbstoearn;
@@ -19,7 +24,14 @@ public sealed class bulbmanager : Behaviour
     {
         if (bulb is null || lampScript is null)
             return;
-        var collected = MathF.Round(bulbcount, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
-        bulb.Text = "Bulbs " + collected + "/" + lampScript.reqbulb.ToString(CultureInfo.InvariantCulture);
+        if (shownText is null || !bulbcount.Equals(shownCount) || !lampScript.reqbulb.Equals(shownRequired))
+        {
+            shownCount = bulbcount;
+            shownRequired = lampScript.reqbulb;
+            var collected = MathF.Round(bulbcount, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+            shownText = "Bulbs " + collected + "/" + lampScript.reqbulb.ToString(CultureInfo.InvariantCulture);
+        }
+
+        bulb.Text = shownText;
     }
 }
