@@ -18,9 +18,7 @@ public sealed class GameFixture : IInputSource
 {
     public const string SceneName = "Level";
 
-    private static readonly Lazy<ContentLibrary> Library = new(() =>
-        new ContentLibrary(ContentValidator.FindContentRoot(AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("the content folder was not found above the test folder")));
+    private static readonly Lazy<ContentLibrary> Library = new(LoadLibrary);
 
     public GameFixture(Action<Scene> build, SavedStore? store = null, string sceneName = SceneName)
         : this(new CodeContent().AddScene(sceneName, build), sceneName, store)
@@ -36,6 +34,15 @@ public sealed class GameFixture : IInputSource
     }
 
     public GameHost Host { get; }
+
+    // The library reads its files on first use and is not safe to fill from parallel tests: read it all once.
+    private static ContentLibrary LoadLibrary()
+    {
+        var library = new ContentLibrary(ContentValidator.FindContentRoot(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("the content folder was not found above the test folder"));
+        library.Validate();
+        return library;
+    }
 
     public HeadlessHost Headless { get; }
 
