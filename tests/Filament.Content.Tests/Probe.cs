@@ -28,6 +28,10 @@ public sealed class Probe : Behaviour
     public AudioClip? clip;
     public Blink? blink;
     public ProbeEvent clicked = new();
+    public Curve shape = Curve.Linear01;
+    public float? limit;
+    public float? unsetLimit;
+    public WorldRect? bounds;
 
     public int Pings { get; private set; }
 

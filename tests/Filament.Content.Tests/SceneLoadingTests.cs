@@ -22,6 +22,9 @@ public class SceneLoadingTests
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), probe.tint);
         Assert.Equal([0.5f, 1f, 2f], probe.weights);
         Assert.Equal(2.5f, probe.speed);
+        Assert.Equal((1f, 0.75f, 0f), (probe.shape.Evaluate(0f), probe.shape.Evaluate(0.25f), probe.shape.Evaluate(1f)));
+        Assert.Equal((1.5f, (float?)null), (probe.limit, probe.unsetLimit));
+        Assert.Equal(new Engine.Rendering.WorldRect(new Vector2(-4, -2), new Vector2(4, 2)), probe.bounds);
         Assert.False(hero.GetComponent<Marker>()!.Enabled);
 
         var plain = host.Scene.Find("Plain")!;

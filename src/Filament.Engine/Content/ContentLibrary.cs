@@ -18,6 +18,9 @@ public sealed class ContentLibrary : IContentSource, IAssets
     private readonly ErrorList projectErrors = new();
     private readonly AssetTables assets;
 
+    // Files are read and cached on first use; several hosts (parallel tests, soak runs) may share one library.
+    private readonly Lock gate = new();
+
     public ContentLibrary(string root, params IEnumerable<Assembly> componentAssemblies)
     {
         Root = Path.GetFullPath(root);
@@ -78,11 +81,21 @@ public sealed class ContentLibrary : IContentSource, IAssets
             physics.Layers.SetCollides(pair.A, pair.B, false);
     }
 
-    public T? Find<T>(string name) where T : class => assets.Find(typeof(T), name) as T;
+    public T? Find<T>(string name) where T : class
+    {
+        lock (gate)
+            return assets.Find(typeof(T), name) as T;
+    }
 
     public bool HasScene(string name) => sceneFiles.ContainsKey(name);
 
     public void BuildScene(Scene scene)
+    {
+        lock (gate)
+            Build(scene);
+    }
+
+    private void Build(Scene scene)
     {
         if (!sceneFiles.TryGetValue(scene.Name, out var path))
             throw new ContentException([$"scene \"{scene.Name}\" does not exist"]);
@@ -95,6 +108,12 @@ public sealed class ContentLibrary : IContentSource, IAssets
     }
 
     public GameObject BuildPrefab(Scene scene, string prefabName, Transform? parent)
+    {
+        lock (gate)
+            return Build(scene, prefabName, parent);
+    }
+
+    private GameObject Build(Scene scene, string prefabName, Transform? parent)
     {
         var errors = new ErrorList();
         var builder = new SceneBuilder(this, scene, errors);
@@ -109,6 +128,12 @@ public sealed class ContentLibrary : IContentSource, IAssets
 
     /// <summary>Checks everything: project.json, asset tables and kinds, every scene and prefab file, and the build list.</summary>
     public IReadOnlyList<string> Validate()
+    {
+        lock (gate)
+            return ValidateAll();
+    }
+
+    private IReadOnlyList<string> ValidateAll()
     {
         var errors = new ErrorList();
         errors.AddRange(projectErrors.Items);

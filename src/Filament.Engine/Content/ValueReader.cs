@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Filament.Engine.Core;
+using Filament.Engine.Rendering;
 
 namespace Filament.Engine.Content;
 
@@ -11,6 +12,8 @@ internal sealed class ValueReader(AssetTables assets)
     {
         result = null;
         error = null;
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+            return value.ValueKind == JsonValueKind.Null || TryRead(inner, value, out result, out error);
         if (ValueKinds.ElementType(type) is { } element)
             return TryReadList(type, element, value, out result, out error);
         if (type == typeof(string))
@@ -65,6 +68,14 @@ internal sealed class ValueReader(AssetTables assets)
             return TryReadColor(value, out var color)
                 ? Ok(color, out result)
                 : Fail("expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", value, out error);
+        if (type == typeof(WorldRect))
+            return TryReadNumbers(value, 4, 4, out var r)
+                ? Ok(new WorldRect(new Vector2(r[0], r[1]), new Vector2(r[2], r[3])), out result)
+                : Fail("expected [minX, minY, maxX, maxY]", value, out error);
+        if (type == typeof(Curve))
+            return TryReadCurve(value) is { } curve
+                ? Ok(curve, out result)
+                : Fail("expected a curve: a list of [time, value] pairs", value, out error);
         if (assets.IsAssetType(type))
             return TryReadAsset(type, value, out result, out error);
         error = $"a {type.Name} cannot be set from level data";
@@ -89,6 +100,21 @@ internal sealed class ValueReader(AssetTables assets)
         }
 
         return true;
+    }
+
+    private static Curve? TryReadCurve(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() == 0)
+            return null;
+        var keys = new List<Vector2>();
+        foreach (var key in value.EnumerateArray())
+        {
+            if (!TryReadNumbers(key, 2, 2, out var pair))
+                return null;
+            keys.Add(new Vector2(pair[0], pair[1]));
+        }
+
+        return new Curve([.. keys]);
     }
 
     private static bool TryReadColor(JsonElement value, out Color color)

@@ -103,8 +103,11 @@ public sealed class GameHost
         Time.ResetSceneClock();
         fixedAccumulator = 0f;
         SceneFrame = 0;
-        foreach (var root in next.RootObjects.ToArray())
-            root.Awaken(Time.FrameCount - 1);
+        var roots = next.RootObjects.ToArray();
+        foreach (var root in roots)
+            root.WakeEngineParts(Time.FrameCount - 1);
+        foreach (var root in roots)
+            root.WakeBehaviours(Time.FrameCount - 1);
         SceneLoaded?.Invoke(next);
         return true;
     }

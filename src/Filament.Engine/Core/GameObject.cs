@@ -144,23 +144,49 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshHierarchy();
 
-    /// <summary>Wakes this object and everything below it: each component gets Awake, then OnEnable when live.</summary>
+    /// <summary>
+    /// Wakes this object and everything below it. The engine's own components (bodies, sounds, animators…)
+    /// wake first across the whole tree, so a behaviour's Awake or OnEnable can already play a sound or an
+    /// animation further down; then each behaviour gets Awake, then OnEnable when live, in tree order.
+    /// </summary>
     internal void Awaken(long frame)
+    {
+        WakeEngineParts(frame);
+        WakeBehaviours(frame);
+    }
+
+    internal void WakeEngineParts(long frame)
     {
         if (IsDestroyed)
             return;
-        if (!Awakened)
+        Awakened = true;
+        foreach (var component in components)
         {
-            Awakened = true;
-            foreach (var component in components)
-            {
-                component.CreatedFrame = frame;
-                component.Awaken();
-            }
+            if (component is Behaviour || component.Awakened)
+                continue;
+            component.CreatedFrame = frame;
+            component.Awaken();
         }
 
         foreach (var child in Transform.Children)
-            child.GameObject.Awaken(frame);
+            child.GameObject.WakeEngineParts(frame);
+    }
+
+    internal void WakeBehaviours(long frame)
+    {
+        if (IsDestroyed)
+            return;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is not Behaviour || component.Awakened)
+                continue;
+            component.CreatedFrame = frame;
+            component.Awaken();
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.WakeBehaviours(frame);
     }
 
     /// <summary>Destroys this object and everything below it: all of it is disabled first, then destroyed.</summary>

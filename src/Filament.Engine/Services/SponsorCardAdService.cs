@@ -69,6 +69,8 @@ public sealed class SponsorCardAdService : AdService
     {
         if (!IsShowing)
             return;
+        // A scene waking under the card may restart game time; the game stays paused until the card ends.
+        time.Scale = 0f;
         shownSeconds += frameTime.UnscaledDeltaTime;
         if (shownSeconds >= DurationSeconds)
             End(AdResult.Finished);

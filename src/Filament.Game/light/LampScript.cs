@@ -75,7 +75,7 @@ public sealed class LampScript : Behaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Tag != Tags.Player || other.GameObject.GetComponent<Animator>() is not { } death || !death.GetBool(AnimationNames.IsDead))
+        if (other.GameObject.Tag != Tags.Player || neondeathcheck is null || !neondeathcheck.GetBool(AnimationNames.IsDead))
             return;
         bubblecondition?.Transform.ScaleTo(Vector3.Zero, PopSeconds).SetEase(Ease.Spring).IgnoreTimeScale();
         EmptyBar();

@@ -34,8 +34,8 @@ public sealed class pickupbulb : Behaviour
         if (SaveKeys.Bulb(scenename, Name).IsSet(Host.Store) && SavableBulb)
         {
             bulbsearn?.addbulb(bulbstoearn);
-            bulbbeat?.Stop();
-            Hide();
+            SilenceBeat();
+            HideBulb();
         }
 
         var own = GetComponent<SpriteRenderer>();
@@ -48,21 +48,26 @@ public sealed class pickupbulb : Behaviour
         if (other.GameObject.Tag != Tags.Player || neondeathcheck is null || neondeathcheck.GetBool(AnimationNames.IsDead))
             return;
         anime?.Rebind();
-        Hide();
+        HideBulb();
         bulbsearn?.addbulb(bulbstoearn);
         sprittle?.Play();
-        bulbbeat?.Stop();
+        SilenceBeat();
         pick?.Play();
         SaveKeys.Bulb(scenename, Name).Set(Host.Store);
     }
 
-    private void Hide()
+    private void HideBulb()
     {
-        Disable(bulbbeata?.GetComponent<AudioSource>());
-        Disable(bulbbeata?.GetComponent<SpriteRenderer>());
         Disable(bulbsprite?.GetComponent<SpriteRenderer>());
         Disable(bulbspriteglow);
         Disable(bulbsprite?.GetComponent<CircleCollider2D>());
+    }
+
+    private void SilenceBeat()
+    {
+        bulbbeat?.Stop();
+        Disable(bulbbeata?.GetComponent<AudioSource>());
+        Disable(bulbbeata?.GetComponent<SpriteRenderer>());
     }
 
     private static void Disable(Component? component)

@@ -31,6 +31,7 @@ public sealed class progressbarload : Behaviour
     {
         scoreboard?.leveldone();
         progressbarfull = true;
-        bubblecondition?.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.Spring);
+        // Game time stops with the full bar, so the bubble must shrink in real time or it stays on screen.
+        bubblecondition?.Transform.ScaleTo(Vector3.Zero, 0.2f).SetEase(Ease.Spring).IgnoreTimeScale();
     }
 }

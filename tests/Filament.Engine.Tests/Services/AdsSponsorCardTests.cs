@@ -63,6 +63,24 @@ public class AdsSponsorCardTests
     }
 
     [Fact]
+    public void The_game_stays_paused_under_the_card_when_something_restarts_time()
+    {
+        var (headless, card) = Load();
+        var time = headless.Host.Time;
+        card.Show(AdService.Video);
+        time.Scale = 1f;
+        headless.Step();
+        var gameTime = time.GameTime;
+
+        headless.Step(60);
+
+        Assert.Equal(0f, time.Scale);
+        Assert.Equal(gameTime, time.GameTime);
+        Assert.True(headless.StepUntil(() => !card.IsShowing, 400));
+        Assert.Equal(1f, time.Scale);
+    }
+
+    [Fact]
     public void A_second_show_while_the_card_is_up_fails()
     {
         var (headless, card) = Load();

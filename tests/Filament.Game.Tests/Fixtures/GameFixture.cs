@@ -5,6 +5,7 @@ using Filament.Engine.Content;
 using Filament.Engine.Core;
 using Filament.Engine.Input;
 using Filament.Engine.Physics;
+using Filament.Engine.Rendering;
 using Filament.Engine.Services;
 
 namespace Filament.Game.Tests.Fixtures;
@@ -17,19 +18,31 @@ public sealed class GameFixture : IInputSource
 {
     public const string SceneName = "Level";
 
-    private static readonly Lazy<ContentLibrary> Library = new(() =>
-        new ContentLibrary(ContentValidator.FindContentRoot(AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("the content folder was not found above the test folder")));
+    private static readonly Lazy<ContentLibrary> Library = new(LoadLibrary);
 
     public GameFixture(Action<Scene> build, SavedStore? store = null, string sceneName = SceneName)
+        : this(new CodeContent().AddScene(sceneName, build), sceneName, store)
     {
-        var content = new CodeContent().AddScene(sceneName, build);
+    }
+
+    /// <summary>A host over several code-built scenes (for fades and loads), starting in <paramref name="firstScene"/>.</summary>
+    public GameFixture(CodeContent content, string firstScene, SavedStore? store = null)
+    {
         Host = new GameHost(content, store ?? SavedStore.InMemory(), new HostLog()) { Assets = Library.Value, Ads = Ads, InputSource = this };
-        Assert.True(Host.LoadSceneNow(sceneName), string.Join("; ", Host.LastLoadErrors));
+        Assert.True(Host.LoadSceneNow(firstScene), string.Join("; ", Host.LastLoadErrors));
         Headless = new HeadlessHost(Host) { FailOnBehaviourException = true };
     }
 
     public GameHost Host { get; }
+
+    // The library reads its files on first use and is not safe to fill from parallel tests: read it all once.
+    private static ContentLibrary LoadLibrary()
+    {
+        var library = new ContentLibrary(ContentValidator.FindContentRoot(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("the content folder was not found above the test folder"));
+        library.Validate();
+        return library;
+    }
 
     public HeadlessHost Headless { get; }
 
@@ -44,6 +57,21 @@ public sealed class GameFixture : IInputSource
 
     public static AnimationController Controller(string name) =>
         Library.Value.Find<AnimationController>(name) ?? throw new InvalidOperationException($"no animation controller {name}");
+
+    public static AudioClip Clip(string name) =>
+        Library.Value.Find<AudioClip>(name) ?? throw new InvalidOperationException($"no sound {name}");
+
+    public static Sprite Sprite(string name) =>
+        Library.Value.Find<Sprite>(name) ?? throw new InvalidOperationException($"no sprite {name}");
+
+    /// <summary>A sound source with one of the game's clips on an object.</summary>
+    public static AudioSource AddSound(GameObject obj, string clip, bool loop = false)
+    {
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = Clip(clip);
+        source.Loop = loop;
+        return source;
+    }
 
     public void Step(int frames = 1) => Headless.Step(frames);
 
