@@ -25,6 +25,10 @@ internal static class DesktopProcess
     public static Result RunScriptInWindow(string script) =>
         Run(RequireTool("xvfb-run"), ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script], new() { ["GAME"] = $"dotnet {GameDll}" });
 
+    /// <summary>A shell script with no display; it names the game's program itself.</summary>
+    public static Result RunShell(string script) =>
+        Run("sh", ["-c", script], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
     /// <summary>The game with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] gameArgs) =>
         Run("dotnet", [GameDll, .. gameArgs], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
