@@ -3,12 +3,18 @@ using Filament.Engine.Core;
 
 namespace Filament.Bench;
 
-/// <summary>One frame of game step (logic, physics, tweens, animation; no drawing) on each scene in steady play.</summary>
+/// <summary>
+/// Game step per frame (logic, physics, tweens, animation; no drawing) on each scene in steady play: each
+/// measured lap starts from a freshly loaded scene past its opening, so the level is being played (a long
+/// single run would end on a stopped end or death screen and measure that instead).
+/// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class FrameBenchmarks
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 240;
+    private const int LapFrames = 600;
 
     private GameHost host = null!;
 
@@ -17,7 +23,7 @@ public class FrameBenchmarks
 
     public static IEnumerable<string> Scenes => BenchContent.SceneNames;
 
-    [GlobalSetup]
+    [IterationSetup]
     public void Setup()
     {
         host = BenchContent.Start(Scene);
@@ -26,6 +32,10 @@ public class FrameBenchmarks
             host.Step(FrameSeconds);
     }
 
-    [Benchmark]
-    public void Frame() => host.Step(FrameSeconds);
+    [Benchmark(OperationsPerInvoke = LapFrames)]
+    public void Frame()
+    {
+        for (var i = 0; i < LapFrames; i++)
+            host.Step(FrameSeconds);
+    }
 }
