@@ -94,6 +94,17 @@ public sealed class Painter
         var tiling = new Tiling(size, tile);
         if (tiling.Columns == 0 || tiling.Rows == 0)
             return;
+        if (Tiling.Wraps(source, texture.Width, texture.Height))
+        {
+            // A whole texture repeats by itself: one quad, however long the ground.
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            var repeated = new Rectangle(source.X, source.Y, source.Width * tiling.Repeats.X, source.Height * tiling.Repeats.Y);
+            var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
+            Raylib.DrawTexturePro(texture, repeated, new Rectangle(at, size), origin, -degrees, tint);
+            DrawCalls++;
+            return;
+        }
+
         Rlgl.PushMatrix();
         Rlgl.Translatef(at.X, at.Y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);

@@ -34,19 +34,44 @@ public sealed class UiDrawer(Painter painter, TextureLibrary textures, FontLibra
             var colour = Colors.ToRaylib(element.DrawColor);
             if (colour.A == 0)
                 continue;
+            var fit = ui.ScaleFactor * k;
             switch (element)
             {
                 case Image image:
-                    DrawImage(image, rect, colour, ui.ScaleFactor * k);
+                    var scale = ScaleInCanvas(image.Transform);
+                    DrawImage(image, rect, colour, fit * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
                     break;
                 case UiText text:
-                    DrawText(text, rect, colour, ui.ScaleFactor * k, scene.Host.Assets);
+                    DrawText(text, rect, colour, TextPixelHeight(text, fit), scene.Host.Assets);
                     break;
             }
         }
 
         drawList.Clear();
     }
+
+    /// <summary>
+    /// The scales of an element and its parents multiplied, below the outermost canvas: what a pop-in
+    /// tween on a panel does to everything in it. The canvas's own scale is the screen fit, counted apart.
+    /// </summary>
+    internal static Vector2 ScaleInCanvas(Filament.Engine.Core.Transform transform)
+    {
+        var product = Vector2.One;
+        var belowCanvas = Vector2.One;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is not null)
+                belowCanvas = product;
+            var local = t.LocalScale;
+            product *= new Vector2(local.X, local.Y);
+        }
+
+        return belowCanvas;
+    }
+
+    /// <summary>Letter height in picture pixels: the font size in canvas units, the element's scale, the canvas's fit.</summary>
+    internal static float TextPixelHeight(UiText text, float canvasFit) =>
+        text.FontSize * MathF.Abs(ScaleInCanvas(text.Transform).Y) * canvasFit;
 
     private void DrawImage(Image image, Rectangle rect, Raylib_cs.Color colour, float canvasScale)
     {
@@ -103,12 +128,11 @@ public sealed class UiDrawer(Painter painter, TextureLibrary textures, FontLibra
         painter.Quad(texture, source, new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f, colour, false, false);
     }
 
-    private void DrawText(UiText text, Rectangle rect, Raylib_cs.Color colour, float canvasScale, IAssets assets)
+    private void DrawText(UiText text, Rectangle rect, Raylib_cs.Color colour, float size, IAssets assets)
     {
         if (text.Text.Length == 0)
             return;
         var font = fonts.Get(FontPath(text.Font, assets));
-        var size = text.FontSize * canvasScale;
         var lines = Layout(text, font, rect.Width, size);
         var lineHeight = size * 1.15f;
         var (hx, vy) = Anchor(text.Alignment);

@@ -28,7 +28,7 @@ public sealed class WindowRunner : IDisposable
     private readonly SoundOutput sound;
     private readonly SponsorCardView card;
     private readonly LoadErrorBanner loadErrors;
-    private RenderTexture2D target;
+    private readonly GamePicture picture = new();
     private int appliedFps = int.MinValue;
     private bool sceneChanged = true;
 
@@ -76,7 +76,7 @@ public sealed class WindowRunner : IDisposable
             loadErrors.Update(host, seconds);
 
             clock.Restart();
-            DrawGame();
+            DrawGame(keep: options.ScreenshotPath is not null || Raylib.IsKeyPressed(KeyboardKey.F12));
             var drawMs = clock.Elapsed.TotalMilliseconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 SaveScreenshot(Screenshot.NextPath(saveFolder));
@@ -95,8 +95,7 @@ public sealed class WindowRunner : IDisposable
         sound.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
+        picture.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -128,17 +127,10 @@ public sealed class WindowRunner : IDisposable
             overlay.Visible = !overlay.Visible;
     }
 
-    private void DrawGame()
+    private void DrawGame(bool keep)
     {
         var width = Math.Max(1, (int)Letterbox.Width);
         var height = Math.Max(1, (int)Letterbox.Height);
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
 
         sound.Update(host.Scene, sceneChanged);
         if (sceneChanged)
@@ -149,8 +141,7 @@ public sealed class WindowRunner : IDisposable
             world.Preload(host.Scene);
         }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(WorldDrawer.Background(host.Scene));
+        picture.Begin(Letterbox, keep, WorldDrawer.Background(host.Scene));
         painter.BeginFrame();
         world.Draw(host.Scene, width, height);
         ui.Draw(host.Scene, width);
@@ -158,7 +149,7 @@ public sealed class WindowRunner : IDisposable
         if (host.Ads is SponsorCardAdService sponsor)
             card.Draw(sponsor, width, height);
         DrawLoadErrors(width);
-        Raylib.EndTextureMode();
+        picture.End();
         stats.Objects = host.Scene.Objects.Count;
         stats.DrawCalls = painter.DrawCalls;
 
@@ -190,11 +181,7 @@ public sealed class WindowRunner : IDisposable
 
     private void Present()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dest = new Rectangle(Letterbox.X, Letterbox.Y, Letterbox.Width, Letterbox.Height);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        picture.Present();
         overlay.Draw(stats);
         Raylib.EndDrawing();
     }
@@ -203,7 +190,7 @@ public sealed class WindowRunner : IDisposable
     {
         try
         {
-            Screenshot.Save(target, path);
+            Screenshot.Save(picture.Target, path);
             host.Log.Info($"screenshot saved to {path}");
         }
         catch (IOException e)

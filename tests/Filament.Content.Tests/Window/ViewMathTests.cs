@@ -56,6 +56,27 @@ public class ViewMathTests
     }
 
     [Theory]
+    [InlineData(2.5f, 1f, 1f, 1f, 2.5f, 1f)]
+    [InlineData(3f, 0.5f, 1f, 1f, 3f, 0.5f)] // a strip thinner than one tile shows its top part
+    [InlineData(1000f, 1f, 1f, 1f, 256f, 1f)] // capped like the tile-by-tile path
+    [InlineData(2f, 2f, 0f, 1f, 0f, 2f)] // a zero-width tile repeats nothing across
+    public void A_repeated_texture_covers_the_same_tiles(float areaX, float areaY, float tileX, float tileY, float repeatsX, float repeatsY)
+    {
+        var tiling = new Tiling(new Vector2(areaX, areaY), new Vector2(tileX, tileY));
+
+        Assert.Equal(new Vector2(repeatsX, repeatsY), tiling.Repeats);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 64f, 64f, true)]
+    [InlineData(0f, 0f, 32f, 64f, false)] // a piece of an atlas would repeat its neighbours
+    [InlineData(32f, 0f, 64f, 64f, false)]
+    public void Only_a_whole_texture_tiles_by_repeating(float x, float y, float width, float height, bool wraps)
+    {
+        Assert.Equal(wraps, Tiling.Wraps(new Raylib_cs.Rectangle(x, y, width, height), 64, 64));
+    }
+
+    [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(-1f, 1f)]
