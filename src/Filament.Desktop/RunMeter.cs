@@ -30,6 +30,9 @@ public sealed class RunMeter
     /// <summary>Milliseconds from the process start to the end of the first frame; null before it.</summary>
     public double? StartToFirstFrameMs { get; private set; }
 
+    /// <summary>Milliseconds the first scene took to load: files read for the first time, code not yet warm.</summary>
+    public double FirstLoadMs { get; set; }
+
     public double WallSeconds => Stopwatch.GetElapsedTime(started).TotalSeconds;
 
     public void BeginStep()

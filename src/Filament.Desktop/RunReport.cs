@@ -65,6 +65,7 @@ public static class RunReport
         json.WriteNumber("meanFrameMs", meter.MeanFrameMs);
         json.WriteNumber("maxFrameMs", meter.MaxFrameMs);
         json.WriteNumber("allocatedBytesPerFrame", meter.AllocatedBytesPerFrame);
+        json.WriteNumber("firstLoadMs", meter.FirstLoadMs);
         if (meter.StartToFirstFrameMs is { } startMs)
             json.WriteNumber("startToFirstFrameMs", startMs);
         using var process = Process.GetCurrentProcess();

@@ -32,15 +32,18 @@ public static class Runner
             return 1;
         }
 
+        var meter = new RunMeter();
         var host = HostFactory.Create(options, log);
-        if (!host.LoadSceneNow(options.Scene))
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        var loaded = host.LoadSceneNow(options.Scene);
+        meter.FirstLoadMs = loading.Elapsed.TotalMilliseconds;
+        if (!loaded)
         {
             Console.Error.WriteLine($"Filament cannot start: scene \"{options.Scene}\" is broken or missing.");
             return 1;
         }
 
         using var stop = new StopSignal();
-        var meter = new RunMeter();
         try
         {
             if (options.Headless)

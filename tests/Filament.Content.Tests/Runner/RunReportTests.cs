@@ -68,7 +68,7 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(3.0, json.GetProperty("simSeconds").GetDouble(), 2);
         Assert.Equal(0, json.GetProperty("exceptions").GetArrayLength());
         Assert.True(json.TryGetProperty("player", out _));
-        foreach (var measure in new[] { "gameTime", "wallSeconds", "meanFrameMs", "maxFrameMs", "peakWorkingSetMB", "startToFirstFrameMs" })
+        foreach (var measure in new[] { "gameTime", "wallSeconds", "meanFrameMs", "maxFrameMs", "peakWorkingSetMB", "startToFirstFrameMs", "firstLoadMs" })
             Assert.True(json.GetProperty(measure).GetDouble() > 0, measure);
         Assert.True(json.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.True(File.Exists(Path.Combine(save, "save.json")), "the store is saved when the frames are done");
