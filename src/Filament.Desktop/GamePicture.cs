@@ -66,6 +66,7 @@ public sealed class GamePicture : IDisposable
     {
         if (kept)
         {
+            MakeOpaque(target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
             return;
         }
@@ -83,6 +84,19 @@ public sealed class GamePicture : IDisposable
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>
+    /// Blending translucent things into a texture lowers its alpha, though the picture is opaque; the
+    /// colours are already right, so only alpha is set back to full, or a saved picture would look faded.
+    /// </summary>
+    private static void MakeOpaque(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     public void Dispose()
