@@ -112,6 +112,9 @@ public sealed class WindowRunner : IDisposable
 
     private float FrameSeconds()
     {
+        // A recorded or replayed run steps the same fixed frames as the headless host, so scripts mean the same thing in both.
+        if (options.InputPath is not null || options.RecordPath is not null)
+            return HeadlessHost.DefaultFrameSeconds;
         var dt = Raylib.GetFrameTime();
         if (dt <= 0f)
             dt = 1f / (appliedFps > 0 ? appliedFps : 60);

@@ -1,8 +1,11 @@
 namespace Filament.Engine.Core;
 
 /// <summary>Steps a host by whole frames of a fixed length, with no window and no sound: same input, same result.</summary>
-public sealed class HeadlessHost(GameHost host, float frameSeconds = 1f / 60f)
+public sealed class HeadlessHost(GameHost host, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
 {
+    /// <summary>The fixed frame length of headless runs and of recorded or replayed window runs.</summary>
+    public const float DefaultFrameSeconds = 1f / 60f; // s
+
     private int exceptionsSeen;
 
     public GameHost Host { get; } = host;

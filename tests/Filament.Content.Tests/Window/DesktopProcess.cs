@@ -29,6 +29,9 @@ internal static class DesktopProcess
     public static Result RunShell(string script) =>
         Run("sh", ["-c", script], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
+    /// <summary>The game in its headless mode.</summary>
+    public static Result RunHeadless(params string[] gameArgs) => Run("dotnet", [GameDll, "--headless", .. gameArgs], null);
+
     /// <summary>The game with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] gameArgs) =>
         Run("dotnet", [GameDll, .. gameArgs], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

@@ -57,6 +57,37 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(upAt > downAt, "the key was held for at least a frame");
     }
 
+    [WindowFact]
+    public void A_run_recorded_in_the_window_replays_headless_to_the_same_place()
+    {
+        var record = Path.Combine(folder, "tutorial.txt");
+        var windowReport = Path.Combine(folder, "window.json");
+        var script = $$"""
+            $GAME --scene 'Tutorial 1' --record '{{record}}' --frames 300 --report '{{windowReport}}' --save-dir '{{folder}}/w' &
+            game=$!
+            window=$(timeout 10 xdotool search --sync --name '^Filament$' | head -1)
+            [ -n "$window" ] || { echo "no window"; kill $game; exit 3; }
+            xdotool keydown Right; sleep 1.5; xdotool keyup Right
+            wait $game
+            """;
+
+        var recorded = DesktopProcess.RunScriptInWindow(script);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        var replayReport = Path.Combine(folder, "replay.json");
+        var replayed = DesktopProcess.RunHeadless("--scene", "Tutorial 1", "--input", record, "--frames", "300", "--report", replayReport, "--save-dir", Path.Combine(folder, "h"));
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Contains("key down Right", File.ReadAllText(record));
+        Assert.Equal(PlayerPlace(windowReport), PlayerPlace(replayReport));
+    }
+
+    private static (double X, double Y) PlayerPlace(string report)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var player = json.RootElement.GetProperty("player");
+        return (player.GetProperty("x").GetDouble(), player.GetProperty("y").GetDouble());
+    }
+
     private static long FrameOf(string record, string body) =>
         File.ReadAllLines(record).Where(line => line.EndsWith(body, StringComparison.Ordinal))
             .Select(line => long.Parse(line[..line.IndexOf(' ')], CultureInfo.InvariantCulture)).First();
