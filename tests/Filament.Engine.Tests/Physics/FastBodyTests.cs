@@ -3,7 +3,7 @@ using Filament.Engine.Physics;
 
 namespace Filament.Engine.Tests.Physics;
 
-public class EdgeLandingTests
+public class FastBodyTests
 {
     [Theory]
     [InlineData(10f, 0.5f)]
@@ -24,5 +24,21 @@ public class EdgeLandingTests
         var ball = f.Find("Ball");
         Assert.Equal(radius, ball.Transform.Position.Y, 0.05f);
         Assert.Equal(0f, ball.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.1f);
+    }
+
+    [Fact]
+    public void GravityPullsAFastSmallBodyAsHardAsASlowLargeOne()
+    {
+        var slowWorld = new PhysicsFixture(scene => PhysicsFixture.Ball(scene, "Ball", Vector2.Zero, 0.5f));
+        var fastWorld = new PhysicsFixture(scene =>
+            PhysicsFixture.Ball(scene, "Ball", Vector2.Zero, 0.1f).GetComponent<Rigidbody2D>()!.Velocity = new Vector2(30f, 0f));
+
+        slowWorld.Headless.Step(60);
+        fastWorld.Headless.Step(60);
+
+        var slow = slowWorld.Find("Ball").GetComponent<Rigidbody2D>()!.Velocity;
+        var fast = fastWorld.Find("Ball").GetComponent<Rigidbody2D>()!.Velocity;
+        Assert.Equal(slow.Y, fast.Y, 0.01f);
+        Assert.Equal(30f, fast.X, 0.01f);
     }
 }
