@@ -29,11 +29,19 @@ public sealed class PhysicsWorld : IDisposable
         return depth != 0 ? depth : a.Sequence.CompareTo(b.Sequence);
     };
 
+    // A body moving further than this share of its thinnest shape in one step is stepped in pieces, so it
+    // cannot jump across a thin floor between two steps.
+    private const float MaxStepShare = 0.5f;
+    private const int MaxSubsteps = 8;
+
     private long sequence;
     private int matrixVersion;
 
     internal PhysicsWorld(Scene scene)
     {
+        // The library's swept collision allocates on every step; fast bodies get sub-steps instead. The
+        // setting is the library's own and the same for every world, so it is only ever set to this value.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Scene = scene;
         queries = new ShapeQueries(world);
         matrixVersion = Settings.Layers.Version;
@@ -101,7 +109,17 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < colliders.Count; i++)
             colliders[i].Sync(this);
 
-        world.Step(dt);
+        var substeps = SubstepsFor(dt);
+        world.Step(dt / substeps);
+        for (var k = 1; k < substeps; k++)
+        {
+            for (var i = 0; i < bodies.Count; i++)
+                bodies[i].ReapplyForces();
+            world.Step(dt / substeps);
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].ClearForces();
 
         writeOrder.Clear();
         writeOrder.AddRange(bodies);
@@ -172,6 +190,26 @@ public sealed class PhysicsWorld : IDisposable
     {
         colliders.Remove(collider);
         collider.DetachAll(this);
+    }
+
+    private int SubstepsFor(float dt)
+    {
+        var fastest = 0f;
+        var thinnest = float.PositiveInfinity;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Body is not { Enabled: true } body || rb.BodyType == BodyType.Static)
+                continue;
+            fastest = MathF.Max(fastest, body.LinearVelocity.Length());
+            if (rb.BodyType == BodyType.Dynamic)
+                thinnest = MathF.Min(thinnest, rb.Thickness);
+        }
+
+        if (fastest <= 0f || float.IsPositiveInfinity(thinnest))
+            return 1;
+        var pieces = fastest * dt / (MaxStepShare * thinnest);
+        return pieces <= 1f ? 1 : (int)MathF.Min(MaxSubsteps, MathF.Ceiling(pieces));
     }
 
     private static void Teleport(Rigidbody2D rb)

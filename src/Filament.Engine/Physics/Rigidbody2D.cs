@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private Vector2 velocity;
     private float angularVelocity;
     private Vector2? moveTarget;
+    private nkast.Aether.Physics2D.Common.Vector2 stepForce;
 
     internal AetherBody? Body { get; private set; }
 
@@ -29,6 +30,9 @@ public sealed class Rigidbody2D : Component
     internal Vector2 SyncedPosition { get; set; }
 
     internal float SyncedAngle { get; set; }
+
+    /// <summary>Half the thinnest extent of the body's solid shapes: how far it may move in one step without skipping a thin floor.</summary>
+    internal float Thickness { get; private set; } = float.PositiveInfinity;
 
     internal int Depth
     {
@@ -149,7 +153,11 @@ public sealed class Rigidbody2D : Component
         if (Body is null || bodyType != BodyType.Dynamic)
             return;
         if (mode == ForceMode.Force)
-            Body.ApplyForce(Units.ToPhysics(force));
+        {
+            var f = Units.ToPhysics(force);
+            stepForce += f;
+            Body.ApplyForce(f);
+        }
         else
             Body.ApplyLinearImpulse(Units.ToPhysics(force));
     }
@@ -193,6 +201,7 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is null || bodyType != BodyType.Dynamic)
             return;
+        Thickness = MeasureThickness(Body);
         Body.ResetMassData();
         var areaMass = Body.Mass;
         var inertia = Body.Inertia;
@@ -214,8 +223,21 @@ public sealed class Rigidbody2D : Component
         }
 
         if (bodyType == BodyType.Dynamic && GravityScale != 0f)
-            Body.ApplyForce(Units.ToPhysics(gravity * (GravityScale * Body.Mass)));
+        {
+            var weight = Units.ToPhysics(gravity * (GravityScale * Body.Mass));
+            stepForce += weight;
+            Body.ApplyForce(weight);
+        }
     }
+
+    /// <summary>The library clears forces after each world step; a sub-stepped step pushes the same way throughout.</summary>
+    internal void ReapplyForces()
+    {
+        if (Body is not null && stepForce != nkast.Aether.Physics2D.Common.Vector2.Zero)
+            Body.ApplyForce(stepForce);
+    }
+
+    internal void ClearForces() => stepForce = default;
 
     /// <summary>After the step: a finished move lands exactly and gives back the body's own velocity.</summary>
     internal void AfterStep()
@@ -236,6 +258,33 @@ public sealed class Rigidbody2D : Component
             Scene.Physics.AddRigidbody(this);
         else
             Scene.Physics.RemoveRigidbody(this);
+    }
+
+    private static float MeasureThickness(AetherBody body)
+    {
+        const float floor = 0.05f;
+        var thinnest = float.PositiveInfinity;
+        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
+        foreach (var fixture in body.FixtureList)
+        {
+            if (fixture.IsSensor)
+                continue;
+            var shape = fixture.Shape;
+            if (shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape)
+            {
+                thinnest = MathF.Min(thinnest, shape.Radius);
+                continue;
+            }
+
+            for (var c = 0; c < shape.ChildCount; c++)
+            {
+                shape.ComputeAABB(out var box, ref identity, c);
+                var extent = box.Extents;
+                thinnest = MathF.Min(thinnest, MathF.Min(extent.X, extent.Y));
+            }
+        }
+
+        return MathF.Max(floor, thinnest);
     }
 
     private static AetherBodyType ToAether(BodyType type) => type switch

@@ -18,7 +18,6 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<UiElement> drawScratch = [];
     private readonly List<UiElement> pressHits = [];
-    private readonly List<UiElement> overHits = [];
     private long liveCounter;
     private Vector2 screenSize = new(DefaultScreenWidth, DefaultScreenHeight);
 
@@ -74,12 +73,19 @@ public sealed class UiSystem
         drawScratch.Clear();
     }
 
+    /// <summary>Whether any hit target lies under the point; stops at the first one found.</summary>
     public bool IsPointerOverUi(Vector2 screenPixels)
     {
-        HitTest(screenPixels, overHits);
-        var over = overHits.Count > 0;
-        overHits.Clear();
-        return over;
+        SortCanvases();
+        var scale = ScaleFactor;
+        var screenFrame = new Frame(screenSize * 0.5f, new Vector2(scale), screenSize / scale, new Vector2(0.5f));
+        foreach (var canvas in canvases)
+        {
+            if (IsRoot(canvas) && AnyHit(canvas.GameObject, screenFrame, screenPixels))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Whether the last pointer position lies over a hit target.</summary>
@@ -88,8 +94,11 @@ public sealed class UiSystem
     /// <summary>Where an object under a canvas lies on the screen; an empty rectangle outside any canvas.</summary>
     public PixelRect GetScreenRect(Transform transform)
     {
-        if (!TryGetFrame(transform, out var frame))
-            return default;
+        return TryGetFrame(transform, out var frame) ? RectOf(frame) : default;
+    }
+
+    private PixelRect RectOf(Frame frame)
+    {
         var a = frame.Origin + frame.Scale * (-frame.Pivot * frame.Size);
         var b = frame.Origin + frame.Scale * ((Vector2.One - frame.Pivot) * frame.Size);
         var min = Vector2.Min(a, b);
@@ -207,6 +216,36 @@ public sealed class UiSystem
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             Collect(children[i].GameObject, results);
+    }
+
+    /// <summary>The same visibility rules as the draw list, with each frame built once from its parent's.</summary>
+    private bool AnyHit(GameObject obj, Frame frame, Vector2 point)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            return false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { Enabled: false })
+                return false;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement { RaycastTarget: true } element && element.IsActiveAndEnabled
+                && RectOf(frame).Contains(point))
+                return true;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (AnyHit(child.GameObject, Child(child, frame), point))
+                return true;
+        }
+
+        return false;
     }
 
     private void SortCanvases()
