@@ -37,11 +37,12 @@ public sealed class PhysicsWorld : IDisposable
     private long sequence;
     private int matrixVersion;
 
+    // The library's swept collision allocates on every step; fast bodies get sub-steps instead. The setting
+    // is the library's own and shared by every world, so it is set once, before the first world exists.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+
     internal PhysicsWorld(Scene scene)
     {
-        // The library's swept collision allocates on every step; fast bodies get sub-steps instead. The
-        // setting is the library's own and the same for every world, so it is only ever set to this value.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Scene = scene;
         queries = new ShapeQueries(world);
         matrixVersion = Settings.Layers.Version;
@@ -110,12 +111,15 @@ public sealed class PhysicsWorld : IDisposable
             colliders[i].Sync(this);
 
         var substeps = SubstepsFor(dt);
-        world.Step(dt / substeps);
-        for (var k = 1; k < substeps; k++)
+        lock (LibraryGate.Lock)
         {
-            for (var i = 0; i < bodies.Count; i++)
-                bodies[i].ReapplyForces();
             world.Step(dt / substeps);
+            for (var k = 1; k < substeps; k++)
+            {
+                for (var i = 0; i < bodies.Count; i++)
+                    bodies[i].ReapplyForces();
+                world.Step(dt / substeps);
+            }
         }
 
         for (var i = 0; i < bodies.Count; i++)

@@ -37,6 +37,12 @@ internal sealed class ShapeQueries
 
     public RaycastHit2D Cast(NVector2 origin, NVector2 size, float angle, NVector2 direction, float distance, int layerMask, bool hitTriggers, bool startInside)
     {
+        lock (LibraryGate.Lock)
+            return CastUnlocked(origin, size, angle, direction, distance, layerMask, hitTriggers, startInside);
+    }
+
+    private RaycastHit2D CastUnlocked(NVector2 origin, NVector2 size, float angle, NVector2 direction, float distance, int layerMask, bool hitTriggers, bool startInside)
+    {
         if (direction.LengthSquared() < 1e-12f)
             return default;
         var dir = NVector2.Normalize(direction);
@@ -84,6 +90,12 @@ internal sealed class ShapeQueries
 
     public Collider? OverlapPoint(NVector2 p, int layerMask, bool hitTriggers)
     {
+        lock (LibraryGate.Lock)
+            return OverlapPointUnlocked(p, layerMask, hitTriggers);
+    }
+
+    private Collider? OverlapPointUnlocked(NVector2 p, int layerMask, bool hitTriggers)
+    {
         var at = Units.ToPhysics(p);
         Query(new AABB(at, ShapeBuilder.MinExtent, ShapeBuilder.MinExtent), layerMask, hitTriggers);
         Collider? best = null;
@@ -97,6 +109,12 @@ internal sealed class ShapeQueries
     }
 
     public void OverlapCircle(NVector2 centre, float radius, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        lock (LibraryGate.Lock)
+            OverlapCircleUnlocked(centre, radius, layerMask, hitTriggers, results);
+    }
+
+    private void OverlapCircleUnlocked(NVector2 centre, float radius, int layerMask, bool hitTriggers, List<Collider> results)
     {
         if (circle is null || circle.Radius != radius)
             circle = new CircleShape(Math.Max(radius, 0f), 1f);
