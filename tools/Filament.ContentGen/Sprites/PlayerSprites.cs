@@ -67,7 +67,8 @@ internal static class PlayerSprites
         c.Paint(p =>
         {
             var d = Vector2.Distance(p, o) / 32f;
-            var a = Sdf.Smooth(2.2f, 7.5f, d);
+            // Full dark before the picture's edge (6 units up and down), so it meets the plain dark around it without a seam.
+            var a = Sdf.Smooth(2.2f, 5.6f, d);
             return Palette.Black * (0.3f + 0.7f * a);
         });
         return c;
