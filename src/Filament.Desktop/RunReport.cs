@@ -66,6 +66,7 @@ public static class RunReport
         json.WriteNumber("maxFrameMs", meter.MaxFrameMs);
         json.WriteNumber("allocatedBytesPerFrame", meter.AllocatedBytesPerFrame);
         json.WriteNumber("firstLoadMs", meter.FirstLoadMs);
+        json.WriteNumber("lastLoadMs", host.LastLoadMilliseconds);
         if (meter.StartToFirstFrameMs is { } startMs)
             json.WriteNumber("startToFirstFrameMs", startMs);
         using var process = Process.GetCurrentProcess();

@@ -144,20 +144,23 @@ public sealed class ContentLibrary : IContentSource, IAssets
                 errors.Add($"{DisplayRoot}/project.json", "scenes", $"scene \"{name}\" has no file scenes/{name}.json");
         }
 
+        BuildEverything(errors);
+        return errors.Items;
+    }
+
+    private void BuildEverything(ErrorList errors)
+    {
         var host = new GameHost(this, SavedStore.InMemory(), new HostLog()) { Assets = this };
         foreach (var name in sceneFiles.Keys.Order(StringComparer.Ordinal))
             Check(host, name, errors, scene => BuildScene(scene));
         var prefabFolder = Path.Combine(Root, "prefabs");
-        if (Directory.Exists(prefabFolder))
+        if (!Directory.Exists(prefabFolder))
+            return;
+        foreach (var file in Directory.GetFiles(prefabFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            foreach (var file in Directory.GetFiles(prefabFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                var name = Path.GetRelativePath(prefabFolder, file)[..^".json".Length].Replace('\\', '/');
-                Check(host, "prefab " + name, errors, scene => BuildPrefab(scene, name, null));
-            }
+            var name = Path.GetRelativePath(prefabFolder, file)[..^".json".Length].Replace('\\', '/');
+            Check(host, "prefab " + name, errors, scene => BuildPrefab(scene, name, null));
         }
-
-        return errors.Items;
     }
 
     /// <summary>The prefab file read once, or null when there is none.</summary>

@@ -72,6 +72,9 @@ public sealed class GameHost
     /// <summary>Errors of the last scene that failed to load, else empty.</summary>
     public IReadOnlyList<string> LastLoadErrors { get; private set; } = [];
 
+    /// <summary>How long the last successful scene load took (building and waking), in real milliseconds.</summary>
+    public double LastLoadMilliseconds { get; private set; }
+
     /// <summary>Raised after a scene has been loaded and woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -83,6 +86,7 @@ public sealed class GameHost
     /// <summary>Loads a scene at once (used to start). Returns false, keeping the current scene, when it is broken.</summary>
     public bool LoadSceneNow(string name)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         pendingScene = null;
         var next = new Scene(this, name);
         try
@@ -108,6 +112,7 @@ public sealed class GameHost
             root.WakeEngineParts(Time.FrameCount - 1);
         foreach (var root in roots)
             root.WakeBehaviours(Time.FrameCount - 1);
+        LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
         SceneLoaded?.Invoke(next);
         return true;
     }
