@@ -36,6 +36,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private long sequence;
     private int matrixVersion;
+    private int bodySetVersion;
+    private int orderedBodySet = -1;
+    private int[] orderedDepths = [];
 
     // The library's swept collision allocates on every step; fast bodies get sub-steps instead. The setting
     // is the library's own and shared by every world, so it is set once, before the first world exists.
@@ -125,9 +128,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < bodies.Count; i++)
             bodies[i].ClearForces();
 
-        writeOrder.Clear();
-        writeOrder.AddRange(bodies);
-        writeOrder.Sort(deepestFirst);
+        OrderForWriteBack();
         foreach (var rb in writeOrder)
         {
             rb.AfterStep();
@@ -141,7 +142,6 @@ public sealed class PhysicsWorld : IDisposable
             rb.Transform.SetWorldFromPhysics(position, Units.ToDegrees(body.Rotation));
         }
 
-        writeOrder.Clear();
         contacts.Update(world);
     }
 
@@ -149,6 +149,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         contacts.Clear();
         bodies.Clear();
+        writeOrder.Clear();
         colliders.Clear();
         world.Clear();
     }
@@ -172,6 +173,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         rb.Attach(this);
         bodies.Add(rb);
+        bodySetVersion++;
         StructureVersion++;
         ResyncBelow(rb);
     }
@@ -179,6 +181,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void RemoveRigidbody(Rigidbody2D rb)
     {
         bodies.Remove(rb);
+        bodySetVersion++;
         rb.Detach(this);
         StructureVersion++;
         ResyncBelow(rb);
@@ -194,6 +197,34 @@ public sealed class PhysicsWorld : IDisposable
     {
         colliders.Remove(collider);
         collider.DetachAll(this);
+    }
+
+    /// <summary>Sorts the write-back order again only when the body set or some body's depth changed.</summary>
+    private void OrderForWriteBack()
+    {
+        var changed = orderedBodySet != bodySetVersion;
+        if (!changed)
+        {
+            for (var i = 0; i < writeOrder.Count; i++)
+            {
+                if (writeOrder[i].Depth != orderedDepths[i])
+                {
+                    changed = true;
+                    break;
+                }
+            }
+        }
+
+        if (!changed)
+            return;
+        orderedBodySet = bodySetVersion;
+        writeOrder.Clear();
+        writeOrder.AddRange(bodies);
+        writeOrder.Sort(deepestFirst);
+        if (orderedDepths.Length < writeOrder.Count)
+            orderedDepths = new int[writeOrder.Count * 2];
+        for (var i = 0; i < writeOrder.Count; i++)
+            orderedDepths[i] = writeOrder[i].Depth;
     }
 
     private int SubstepsFor(float dt)

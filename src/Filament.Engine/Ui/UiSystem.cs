@@ -223,25 +223,32 @@ public sealed class UiSystem
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             return false;
+        return AnyHitLive(obj, frame, point);
+    }
+
+    // A child's frame is built only once it is known to be live: most of a canvas is hidden panels.
+    private bool AnyHitLive(GameObject obj, Frame frame, Vector2 point)
+    {
         var components = obj.Components;
+        var target = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Canvas { Enabled: false })
+            var component = components[i];
+            if (component is Canvas { Enabled: false })
                 return false;
+            if (!target && component is UiElement { RaycastTarget: true } element && element.IsActiveAndEnabled)
+                target = true;
         }
 
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UiElement { RaycastTarget: true } element && element.IsActiveAndEnabled
-                && RectOf(frame).Contains(point))
-                return true;
-        }
+        if (target && RectOf(frame).Contains(point))
+            return true;
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (AnyHit(child.GameObject, Child(child, frame), point))
+            var childObject = child.GameObject;
+            if (childObject.ActiveInHierarchy && !childObject.IsDestroyed && AnyHitLive(childObject, Child(child, frame), point))
                 return true;
         }
 
