@@ -85,6 +85,9 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The component of this kind on the active object carrying the tag, or null.</summary>
+    public T? FindWithTag<T>(string tag) where T : class => FindWithTag(tag)?.GetComponent<T>();
+
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         foreach (var obj in objects)

@@ -13,8 +13,8 @@ public sealed class gamestart : Behaviour
 
     protected override void Awake()
     {
-        powerupmusic = Scene.FindWithTag(Tags.poweredupmusic)?.GetComponent<AudioSource>();
-        deathsong = Scene.FindWithTag(Tags.deathsong)?.GetComponent<AudioSource>();
+        powerupmusic = Scene.FindWithTag<AudioSource>(Tags.poweredupmusic);
+        deathsong = Scene.FindWithTag<AudioSource>(Tags.deathsong);
         Time.Scale = 1f;
     }
 

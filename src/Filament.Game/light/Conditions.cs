@@ -20,7 +20,7 @@ public sealed class Conditions : Behaviour
     protected override void Awake()
     {
         bubblecondition?.Transform.ScaleTo(Vector3.Zero, PopSeconds).SetEase(Ease.Spring);
-        neondeathcheck = Scene.FindWithTag(Tags.Player)?.GetComponent<Animator>();
+        neondeathcheck = Scene.FindWithTag<Animator>(Tags.Player);
         ting = GetComponent<AudioSource>();
     }
 

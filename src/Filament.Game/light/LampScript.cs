@@ -37,7 +37,7 @@ public sealed class LampScript : Behaviour
         promptmessage = GetComponentInChildren<Animator>(includeInactive: true);
         promptmessage?.Play(AnimationNames.Disappearleave, 0, 1f);
         progressbarload = Scene.FindObjectOfType<progressbarload>();
-        neondeathcheck = Scene.FindWithTag(Tags.Player)?.GetComponent<Animator>();
+        neondeathcheck = Scene.FindWithTag<Animator>(Tags.Player);
     }
 
     protected override void Start()

@@ -30,14 +30,14 @@ public sealed class PickUpReCharge : Behaviour
     {
         neon = Scene.FindWithTag(Tags.Player);
         anim = neon?.GetComponent<Animator>();
-        animc = Scene.FindWithTag(Tags.UIBI)?.GetComponent<Animator>();
+        animc = Scene.FindWithTag<Animator>(Tags.UIBI);
         collision = GetComponent<BoxCollider2D>();
         lightcheck = LightState.Find(Scene);
-        deathsong = Scene.FindWithTag(Tags.deathsong)?.GetComponent<AudioSource>();
+        deathsong = Scene.FindWithTag<AudioSource>(Tags.deathsong);
         neonchargeparticles = GetComponentInChildren<ParticleEffect>(includeInactive: true);
         powerup = neon?.GetComponent<Powerup>();
-        deathmenuanimfade = Scene.FindWithTag(Tags.deathmenu)?.GetComponent<Animator>();
-        deathmenuanim = Scene.FindWithTag(Tags.deathmenuanim)?.GetComponent<Animator>();
+        deathmenuanimfade = Scene.FindWithTag<Animator>(Tags.deathmenu);
+        deathmenuanim = Scene.FindWithTag<Animator>(Tags.deathmenuanim);
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -10,7 +10,7 @@ public sealed class UIAnimStart : Behaviour
 
     protected override void Awake()
     {
-        uicharge = Scene.FindWithTag(Tags.ChargeAnim)?.GetComponent<Animator>();
+        uicharge = Scene.FindWithTag<Animator>(Tags.ChargeAnim);
         uicharge?.Play(AnimationNames.chargedanim, 0, 1f);
     }
 }

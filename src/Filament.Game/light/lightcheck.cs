@@ -18,11 +18,11 @@ public sealed class lightcheck : Behaviour
 
     protected override void Awake()
     {
-        ambient = Scene.FindWithTag(Tags.ambient)?.GetComponent<AudioSource>();
-        deathsong = Scene.FindWithTag(Tags.deathsong)?.GetComponent<AudioSource>();
+        ambient = Scene.FindWithTag<AudioSource>(Tags.ambient);
+        deathsong = Scene.FindWithTag<AudioSource>(Tags.deathsong);
         startpowerup = Scene.FindObjectOfType<Powerup>();
         musicvolumecontroller = Scene.FindObjectOfType<musicvolumecontroller>();
-        powerupmusic = Scene.FindWithTag(Tags.poweredupmusic)?.GetComponent<AudioSource>();
+        powerupmusic = Scene.FindWithTag<AudioSource>(Tags.poweredupmusic);
     }
 
     protected override void OnEnable()

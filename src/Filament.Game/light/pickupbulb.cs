@@ -28,7 +28,7 @@ public sealed class pickupbulb : Behaviour
     protected override void Awake()
     {
         anime?.Play(AnimationNames.bulbpick, 0, 1f);
-        neondeathcheck = Scene.FindWithTag(Tags.Player)?.GetComponent<Animator>();
+        neondeathcheck = Scene.FindWithTag<Animator>(Tags.Player);
         bulbsearn = Scene.FindObjectOfType<bulbmanager>();
         scenename = Scene.Name;
         if (SaveKeys.Bulb(scenename, Name).IsSet(Host.Store) && SavableBulb)

@@ -17,7 +17,7 @@ public sealed class simplelightcheckifdead : Behaviour
     protected override void Awake()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        neondeathcheck = Scene.FindWithTag(Tags.Player)?.GetComponent<Animator>();
+        neondeathcheck = Scene.FindWithTag<Animator>(Tags.Player);
         lightcheck = LightState.Find(Scene);
     }
 

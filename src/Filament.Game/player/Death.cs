@@ -45,20 +45,20 @@ public sealed class Death : Behaviour
     {
         musicvolumecontroller = Scene.FindObjectOfType<musicvolumecontroller>();
         deathtutorial = Scene.FindWithTag(Tags.deathtutorial);
-        music = Find<AudioSource>(Tags.MainCamera);
-        ambient = Find<AudioSource>(Tags.ambient);
-        deathsong = Find<AudioSource>(Tags.deathsong);
-        uicharge = Find<Animator>(Tags.ChargeAnim);
-        uiindicat = Find<Animator>(Tags.UIBI);
-        recharge = Find<AudioSource>(Tags.neonrechargese);
+        music = Scene.FindWithTag<AudioSource>(Tags.MainCamera);
+        ambient = Scene.FindWithTag<AudioSource>(Tags.ambient);
+        deathsong = Scene.FindWithTag<AudioSource>(Tags.deathsong);
+        uicharge = Scene.FindWithTag<Animator>(Tags.ChargeAnim);
+        uiindicat = Scene.FindWithTag<Animator>(Tags.UIBI);
+        recharge = Scene.FindWithTag<AudioSource>(Tags.neonrechargese);
         lightcheck = Scene.FindWithTag(Tags.lightcheck);
-        indicatorsounds = Find<indicatorsounds>(Tags.UIBI);
-        deathmenuanimfade = Find<Animator>(Tags.deathmenu);
-        deathmenuanim = Find<Animator>(Tags.deathmenuanim);
+        indicatorsounds = Scene.FindWithTag<indicatorsounds>(Tags.UIBI);
+        deathmenuanimfade = Scene.FindWithTag<Animator>(Tags.deathmenu);
+        deathmenuanim = Scene.FindWithTag<Animator>(Tags.deathmenuanim);
         levelviewdeathcam = Scene.FindWithTag(Tags.levelviewondeath);
         player = Scene.FindWithTag(Tags.Player);
-        lightisoff = Find<ParticleEffect>(Tags.lightoffparticle);
-        lightison = Find<ParticleEffect>(Tags.lightonparticle);
+        lightisoff = Scene.FindWithTag<ParticleEffect>(Tags.lightoffparticle);
+        lightison = Scene.FindWithTag<ParticleEffect>(Tags.lightonparticle);
         neonhealth = SaveKeys.CovalentBond.Read(Host.Store);
         animd = GetComponent<Animator>();
         deathmenuanimfade?.Play(AnimationNames.deathanimfade, 0, 1f);
@@ -132,6 +132,4 @@ public sealed class Death : Behaviour
             lightisonextra?.Play();
         lightisoff?.Stop(withChildren: true, StopBehavior.StopEmittingAndClear);
     }
-
-    private T? Find<T>(string tag) where T : class => Scene.FindWithTag(tag)?.GetComponent<T>();
 }

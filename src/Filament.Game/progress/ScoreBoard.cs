@@ -59,9 +59,9 @@ public sealed class ScoreBoard : Behaviour
 
     protected override void Awake()
     {
-        powerupmusic = Scene.FindWithTag(Tags.poweredupmusic)?.GetComponent<AudioSource>();
-        poweredupaudio = Scene.FindWithTag(Tags.poweredupaudio)?.GetComponent<AudioSource>();
-        ambient = Scene.FindWithTag(Tags.ambient)?.GetComponent<AudioSource>();
+        powerupmusic = Scene.FindWithTag<AudioSource>(Tags.poweredupmusic);
+        poweredupaudio = Scene.FindWithTag<AudioSource>(Tags.poweredupaudio);
+        ambient = Scene.FindWithTag<AudioSource>(Tags.ambient);
     }
 
     protected override void Start()
