@@ -1,3 +1,4 @@
+using Filament.Engine.Content;
 using Filament.Engine.Core;
 using Filament.Engine.Input;
 using Filament.Engine.Services;
@@ -115,6 +116,8 @@ public static class Runner
 
     private static void RunWindow(GameHost host, RunOptions options, InputScript? script, StopSignal stop, RunMeter meter)
     {
+        if (host.Assets is ContentLibrary library)
+            SceneWarmUp.Start(library, host.Scene.Name);
         using var window = new WindowRunner(host, options, HostFactory.ContentRoot(options), HostFactory.SaveFolder(options));
         host.InputSource = ChooseInput(host, options, script, new WindowInput(() => window.Letterbox));
         window.Run(stop, meter);

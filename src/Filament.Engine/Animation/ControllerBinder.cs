@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -180,11 +181,21 @@ internal static class ControllerBinder
     {
         if (member is PropertyInfo { PropertyType: var pt } p && pt == typeof(T))
             return p.SetMethod!.CreateDelegate<Action<T>>(component);
+        var open = (Action<Component, T>)OpenSetters.GetOrAdd((member, typeof(T)), static key => CompileOpenSetter<T>(key.Member));
+        return value => open(component, value);
+    }
+
+    // Compiling a setter costs far more than a frame; each member is compiled once per process and shared by
+    // every animator (and every reload) that animates it.
+    private static readonly ConcurrentDictionary<(MemberInfo Member, Type Value), Delegate> OpenSetters = new();
+
+    private static Action<Component, T> CompileOpenSetter<T>(MemberInfo member)
+    {
+        var component = Expression.Parameter(typeof(Component), "component");
         var value = Expression.Parameter(typeof(T), "value");
-        var target = Expression.Convert(Expression.Constant(component), member.DeclaringType!);
-        var access = Expression.MakeMemberAccess(target, member);
+        var access = Expression.MakeMemberAccess(Expression.Convert(component, member.DeclaringType!), member);
         var assign = Expression.Assign(access, Expression.Convert(value, access.Type));
-        return Expression.Lambda<Action<T>>(assign, value).Compile();
+        return Expression.Lambda<Action<Component, T>>(assign, component, value).Compile();
     }
 
     private static string Describe(AnimationCurve curve) =>

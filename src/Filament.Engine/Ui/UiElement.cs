@@ -23,4 +23,12 @@ public abstract class UiElement : Component
 
     /// <summary>The nearest canvas at or above this element, or null outside any canvas.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
+
+    private protected override void OnLiveChanged(bool live)
+    {
+        if (live)
+            Scene.Ui.Register(this);
+        else
+            Scene.Ui.Unregister(this);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<UiElement> drawScratch = [];
     private readonly List<UiElement> pressHits = [];
+    private readonly List<UiElement> liveElements = [];
     private long liveCounter;
     private Vector2 screenSize = new(DefaultScreenWidth, DefaultScreenHeight);
 
@@ -74,14 +75,13 @@ public sealed class UiSystem
     }
 
     /// <summary>Whether any hit target lies under the point; stops at the first one found.</summary>
+    /// <remarks>Gameplay asks this every frame, so it looks only at the live elements rather than walking every canvas.</remarks>
     public bool IsPointerOverUi(Vector2 screenPixels)
     {
-        SortCanvases();
-        var scale = ScaleFactor;
-        var screenFrame = new Frame(screenSize * 0.5f, new Vector2(scale), screenSize / scale, new Vector2(0.5f));
-        foreach (var canvas in canvases)
+        for (var i = 0; i < liveElements.Count; i++)
         {
-            if (IsRoot(canvas) && AnyHit(canvas.GameObject, screenFrame, screenPixels))
+            var element = liveElements[i];
+            if (element.RaycastTarget && IsShown(element.Transform) && TryGetFrame(element.Transform, out var frame) && RectOf(frame).Contains(screenPixels))
                 return true;
         }
 
@@ -158,6 +158,10 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
+    internal void Register(UiElement element) => liveElements.Add(element);
+
+    internal void Unregister(UiElement element) => liveElements.Remove(element);
+
     /// <summary>Drops a control that stopped being live while pressed.</summary>
     internal void Forget(UiControl control)
     {
@@ -218,41 +222,16 @@ public sealed class UiSystem
             Collect(children[i].GameObject, results);
     }
 
-    /// <summary>The same visibility rules as the draw list, with each frame built once from its parent's.</summary>
-    private bool AnyHit(GameObject obj, Frame frame, Vector2 point)
+    /// <summary>Whether no disabled canvas hides the object: on it or anywhere above it.</summary>
+    private static bool IsShown(Transform transform)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-            return false;
-        return AnyHitLive(obj, frame, point);
-    }
-
-    // A child's frame is built only once it is known to be live: most of a canvas is hidden panels.
-    private bool AnyHitLive(GameObject obj, Frame frame, Vector2 point)
-    {
-        var components = obj.Components;
-        var target = false;
-        for (var i = 0; i < components.Count; i++)
+        for (Transform? t = transform; t is not null; t = t.Parent)
         {
-            var component = components[i];
-            if (component is Canvas { Enabled: false })
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
                 return false;
-            if (!target && component is UiElement { RaycastTarget: true } element && element.IsActiveAndEnabled)
-                target = true;
         }
 
-        if (target && RectOf(frame).Contains(point))
-            return true;
-
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            var childObject = child.GameObject;
-            if (childObject.ActiveInHierarchy && !childObject.IsDestroyed && AnyHitLive(childObject, Child(child, frame), point))
-                return true;
-        }
-
-        return false;
+        return true;
     }
 
     private void SortCanvases()

@@ -9,7 +9,7 @@ internal static class DesktopProcess
 
     public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Filament.Desktop.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "game", "Filament.Desktop.dll");
 
     public static string? FindTool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)

@@ -16,6 +16,9 @@ public class UiHitTestTests
     [InlineData("pop-up scaled to zero height", false)]
     [InlineData("inner canvas disabled", false)]
     [InlineData("root canvas disabled", false)]
+    [InlineData("panel image disabled and enabled again", true)]
+    [InlineData("panel destroyed", false)]
+    [InlineData("panel moved out of every canvas", false)]
     public void Only_live_hit_targets_with_area_are_hit_through_nested_canvases(string change, bool hit)
     {
         var ui = PopupScene();
@@ -32,6 +35,9 @@ public class UiHitTestTests
             case "pop-up scaled to zero height": popup.Transform.LocalScale = new Vector3(1f, 0f, 1f); break;
             case "inner canvas disabled": ui.Get<Canvas>("Hud/Inner").Enabled = false; break;
             case "root canvas disabled": ui.Get<Canvas>("Hud").Enabled = false; break;
+            case "panel image disabled and enabled again": panel.Enabled = false; panel.Enabled = true; break;
+            case "panel destroyed": ui.Scene.Destroy(panel.GameObject); ui.Headless.Step(); break;
+            case "panel moved out of every canvas": panel.Transform.SetParent(null); break;
         }
 
         var results = new List<UiElement>();
