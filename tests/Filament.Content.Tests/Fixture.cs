@@ -7,6 +7,12 @@ namespace Filament.Content.Tests;
 /// <summary>Opens a fixture content folder with the test components and a headless host on it.</summary>
 internal static class Fixture
 {
+    private static readonly Lazy<string> GameContentRoot = new(() =>
+        ContentValidator.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Filament.sln above the test folder"));
+
+    /// <summary>The game's own content folder in the source tree.</summary>
+    public static string GameContent => GameContentRoot.Value;
+
     public static string Root(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     public static ContentLibrary Library(string name) => Open(Root(name));

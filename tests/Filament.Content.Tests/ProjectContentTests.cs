@@ -7,8 +7,7 @@ namespace Filament.Content.Tests;
 /// <summary>The game's own content folder: every scene and prefab must validate and load.</summary>
 public class ProjectContentTests
 {
-    private static readonly string Root =
-        ContentValidator.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Filament.sln above the test folder");
+    private static string Root => Fixture.GameContent;
 
     [Fact]
     public void Every_scene_and_prefab_validates()

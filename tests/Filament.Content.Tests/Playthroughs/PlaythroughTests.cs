@@ -17,8 +17,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
 {
     private const int FrameLimit = 60 * 60 * 3;
 
-    private static readonly string Root =
-        ContentValidator.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Filament.sln above the test folder");
+    private static string Root => Fixture.GameContent;
 
     // Read beside this file in the source tree, where the runner's --input finds them too.
     private static readonly string Scripts = Path.Combine(Path.GetDirectoryName(Root)!, "tests", "Filament.Content.Tests", "Playthroughs");

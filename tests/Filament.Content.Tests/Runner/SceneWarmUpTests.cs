@@ -7,13 +7,10 @@ namespace Filament.Content.Tests.Runner;
 
 public sealed class SceneWarmUpTests
 {
-    private static readonly string Root =
-        ContentValidator.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Filament.sln above the test folder");
-
     [Fact]
     public void The_warm_up_plays_the_other_scenes_beside_the_shown_one_and_leaves_the_game_alone()
     {
-        var library = new ContentLibrary(Root, typeof(Filament.Game.state.SaveKeys).Assembly);
+        var library = new ContentLibrary(Fixture.GameContent, typeof(Filament.Game.state.SaveKeys).Assembly);
         var store = SavedStore.InMemory();
         var host = new GameHost(library, store, new HostLog());
         library.ApplyTo(host);

@@ -9,8 +9,7 @@ namespace Filament.Content.Tests.Soak;
 /// <summary>The game as the desktop build runs it, headless and in memory: its own content, sponsor card and links that open nothing.</summary>
 internal sealed class SoakHost
 {
-    public static readonly string Root =
-        ContentValidator.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no Filament.sln above the test folder");
+    public static string Root => Fixture.GameContent;
 
     private readonly List<Rigidbody2D> bodies = [];
 
