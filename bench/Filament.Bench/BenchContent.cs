@@ -1,5 +1,6 @@
 using Filament.Engine.Content;
 using Filament.Engine.Core;
+using Filament.Engine.Input;
 using Filament.Engine.Services;
 
 namespace Filament.Bench;
@@ -13,6 +14,16 @@ public static class BenchContent
             ?? throw new InvalidOperationException("run the benchmarks from inside the repository")));
 
     public static IEnumerable<string> SceneNames => Library.Value.SceneNames;
+
+    /// <summary>
+    /// Input that keeps a level being played: its recorded playthrough when it has one (it closes the hint
+    /// bubbles that stop the game), else a steady hold left and right.
+    /// </summary>
+    public static IInputSource Player(string scene)
+    {
+        var recording = Path.Combine(Path.GetDirectoryName(Library.Value.Root)!, "tests", "Filament.Content.Tests", "Playthroughs", scene + ".input");
+        return File.Exists(recording) ? InputScript.Parse(File.ReadAllText(recording)) : new SteadyInput();
+    }
 
     /// <summary>A host on the game's content with an in-memory store, started on a scene.</summary>
     public static GameHost Start(string scene)

@@ -27,9 +27,11 @@ public class FrameBenchmarks
     public void Setup()
     {
         host = BenchContent.Start(Scene);
-        host.InputSource = new SteadyInput();
+        host.InputSource = BenchContent.Player(Scene);
         for (var i = 0; i < WarmUpFrames; i++)
             host.Step(FrameSeconds);
+        if (host.Time.Scale == 0f)
+            throw new InvalidOperationException($"\"{Scene}\" is stopped when the lap starts; the lap would time a still screen, not play");
     }
 
     [Benchmark(OperationsPerInvoke = LapFrames)]

@@ -2,7 +2,7 @@ using Filament.Engine.Input;
 
 namespace Filament.Bench;
 
-/// <summary>Holds right for a while, then left, so the ball keeps rolling through the level.</summary>
+/// <summary>Holds right for a while, then left, so the ball keeps rolling through a level that has no recorded playthrough.</summary>
 public sealed class SteadyInput : IInputSource
 {
     private const long SwitchFrames = 600;

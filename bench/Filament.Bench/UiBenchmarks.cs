@@ -17,7 +17,7 @@ public class UiBenchmarks
     public void Setup()
     {
         host = BenchContent.Start("Tutorial 1");
-        host.InputSource = new SteadyInput();
+        host.InputSource = BenchContent.Player("Tutorial 1");
         for (var i = 0; i < 240; i++)
             host.Step(1f / 60f);
         pointer = host.Input.MousePosition;
