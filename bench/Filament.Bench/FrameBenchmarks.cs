@@ -10,6 +10,8 @@ namespace Filament.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+// Laps until the runtime has optimised the frame code, also under the short job: otherwise it times first-pass code.
+[WarmupCount(40)]
 public class FrameBenchmarks
 {
     private const float FrameSeconds = 1f / 60f;
