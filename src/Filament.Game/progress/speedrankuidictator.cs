@@ -10,11 +10,22 @@ public sealed class speedrankuidictator : Behaviour
 {
     public UiText? speeduinumber;
 
+    // The text is rebuilt only when the saved level it shows changed.
+    private int shownLevel;
+    private string? shownText;
+
     protected override void Update()
     {
         if (speeduinumber is null)
             return;
-        var level = SaveKeys.TracingTheNight.Read(Host.Store).ToString(CultureInfo.InvariantCulture);
-        speeduinumber.Text = "Speed: 1" + level + "0%";
+        var saved = SaveKeys.TracingTheNight.Read(Host.Store);
+        if (shownText is null || saved != shownLevel)
+        {
+            shownLevel = saved;
+            var level = saved.ToString(CultureInfo.InvariantCulture);
+            shownText = "Speed: 1" + level + "0%";
+        }
+
+        speeduinumber.Text = shownText;
     }
 }

@@ -10,11 +10,22 @@ public sealed class speedtextdetermine : Behaviour
 {
     public UiText? changingtextforspeed;
 
+    // The text is rebuilt only when the saved level it shows changed.
+    private int shownLevel;
+    private string? shownText;
+
     protected override void Update()
     {
         if (changingtextforspeed is null)
             return;
-        var level = SaveKeys.TracingTheNight.Read(Host.Store).ToString(CultureInfo.InvariantCulture);
-        changingtextforspeed.Text = "Your speed is now " + level + "0% faster.";
+        var saved = SaveKeys.TracingTheNight.Read(Host.Store);
+        if (shownText is null || saved != shownLevel)
+        {
+            shownLevel = saved;
+            var level = saved.ToString(CultureInfo.InvariantCulture);
+            shownText = "Your speed is now " + level + "0% faster.";
+        }
+
+        changingtextforspeed.Text = shownText;
     }
 }

@@ -161,11 +161,7 @@ public sealed class ScoreBoardTests
     [InlineData(3, "Speed: 130%", "Your speed is now 30% faster.")]
     public void The_speed_texts_name_the_saved_speed_level(int level, string rank, string sentence)
     {
-        var game = new GameFixture(scene =>
-        {
-            GameFixture.Add(scene, "Rank").AddComponent<speedrankuidictator>().speeduinumber = GameFixture.Add(scene, "RankText").AddComponent<UiText>();
-            GameFixture.Add(scene, "Sentence").AddComponent<speedtextdetermine>().changingtextforspeed = GameFixture.Add(scene, "SentenceText").AddComponent<UiText>();
-        });
+        var game = SpeedTexts();
         SaveKeys.TracingTheNight.Write(game.Store, level);
 
         game.Step();
@@ -173,4 +169,23 @@ public sealed class ScoreBoardTests
         Assert.Equal(rank, game.Get<UiText>("RankText").Text);
         Assert.Equal(sentence, game.Get<UiText>("SentenceText").Text);
     }
+
+    [Fact]
+    public void The_speed_texts_follow_a_level_saved_while_they_show()
+    {
+        var game = SpeedTexts();
+        game.Step(3);
+
+        SaveKeys.TracingTheNight.Write(game.Store, 4);
+        game.Step();
+
+        Assert.Equal("Speed: 140%", game.Get<UiText>("RankText").Text);
+        Assert.Equal("Your speed is now 40% faster.", game.Get<UiText>("SentenceText").Text);
+    }
+
+    private static GameFixture SpeedTexts() => new(scene =>
+    {
+        GameFixture.Add(scene, "Rank").AddComponent<speedrankuidictator>().speeduinumber = GameFixture.Add(scene, "RankText").AddComponent<UiText>();
+        GameFixture.Add(scene, "Sentence").AddComponent<speedtextdetermine>().changingtextforspeed = GameFixture.Add(scene, "SentenceText").AddComponent<UiText>();
+    });
 }
