@@ -30,7 +30,7 @@ public static class SceneWarmUp
     private static void WarmUp(ContentLibrary library, string shownScene)
     {
         var log = new HostLog();
-        var host = new GameHost(library, SavedStore.InMemory(), log) { Links = new WebLinks(log, new NoOpener()) };
+        var host = new GameHost(library, SavedStore.InMemory(), log) { Links = new WebLinks(log, new SilentUrlOpener()) };
         library.ApplyTo(host);
         var headless = new HeadlessHost(host);
         foreach (var name in library.SceneNames)
@@ -42,16 +42,11 @@ public static class SceneWarmUp
                 if (host.LoadSceneNow(name))
                     headless.Step(Frames);
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                // Only a head start: whatever goes wrong here shows again, reported, when the player gets there.
-                log.Warn($"warm-up of \"{name}\" stopped: {e.Message}");
+                // Only a head start, and nobody reads this host's log: whatever goes wrong here happens again,
+                // reported, when the player gets there. It must not end the game from a background thread.
             }
         }
-    }
-
-    private sealed class NoOpener : IUrlOpener
-    {
-        public bool Open(string address) => false;
     }
 }

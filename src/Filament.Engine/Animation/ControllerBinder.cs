@@ -10,6 +10,10 @@ namespace Filament.Engine.Animation;
 /// <summary>Resolves a controller's curve targets and event operations on one animator's objects, by reflection, once.</summary>
 internal static class ControllerBinder
 {
+    // Compiling a setter costs far more than a frame; each member is compiled once per process and shared by
+    // every animator (and every reload) that animates it.
+    private static readonly ConcurrentDictionary<(MemberInfo Member, Type Value), Delegate> OpenSetters = new();
+
     public static BoundState[][] Bind(Animator animator, AnimationController controller, List<string> errors)
     {
         var layers = new BoundState[controller.Layers.Count][];
@@ -184,10 +188,6 @@ internal static class ControllerBinder
         var open = (Action<Component, T>)OpenSetters.GetOrAdd((member, typeof(T)), static key => CompileOpenSetter<T>(key.Member));
         return value => open(component, value);
     }
-
-    // Compiling a setter costs far more than a frame; each member is compiled once per process and shared by
-    // every animator (and every reload) that animates it.
-    private static readonly ConcurrentDictionary<(MemberInfo Member, Type Value), Delegate> OpenSetters = new();
 
     private static Action<Component, T> CompileOpenSetter<T>(MemberInfo member)
     {

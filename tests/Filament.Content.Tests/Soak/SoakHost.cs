@@ -19,7 +19,7 @@ internal sealed class SoakHost
         var library = new ContentLibrary(Root);
         Host = new GameHost(library, SavedStore.InMemory(), new HostLog());
         library.ApplyTo(Host);
-        Host.Links = new WebLinks(Host.Log, new NoOpener());
+        Host.Links = new WebLinks(Host.Log, new SilentUrlOpener());
         Host.Ads = new SponsorCardAdService(Host.Time);
         Headless = new HeadlessHost(Host);
     }
@@ -48,10 +48,5 @@ internal sealed class SoakHost
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || !float.IsFinite(q.X) || !float.IsFinite(q.Y))
                 yield return $"{body.GameObject.Path} ({q.X}, {q.Y})";
         }
-    }
-
-    private sealed class NoOpener : IUrlOpener
-    {
-        public bool Open(string address) => true;
     }
 }
